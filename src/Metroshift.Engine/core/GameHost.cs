@@ -1,0 +1,318 @@
+namespace Metroshift.Engine;
+
+/// <summary>
+/// Runs the game: one active scene plus the kept-alive objects, stepped a frame at a time in a
+/// fixed order (scene load, fixed steps, start, frame, sequences and calls, after-frame, destroys).
+/// Game code reaches the current host through the static entry points of the engine.
+/// </summary>
+public sealed class GameHost
+{
+    /// <summary>Most physics steps one frame may run; time beyond them is dropped so a slow frame cannot snowball.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    private static GameHost? current;
+
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> awaitingStart = new();
+    private readonly List<Behaviour> stillAwaitingStart = new();
+    private List<TimedSequence> sequences = new();
+    private List<TimedSequence> liveSequences = new();
+    private List<DelayedCall> calls = new();
+    private List<DelayedCall> liveCalls = new();
+    private readonly List<(object Target, double At)> delayedDestroys = new();
+    private readonly List<object> destroyNow = new();
+    private bool behavioursRemoved;
+    private double physicsTimeOwed;
+
+    public GameHost(SavedStore? store = null, IPlatform? platform = null)
+    {
+        Store = store ?? SavedStore.InMemory();
+        Platform = platform ?? new HeadlessPlatform();
+        Scenes = new SceneManager();
+        current = this;
+    }
+
+    /// <summary>The host the game runs in (the last one created).</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host has been created.");
+
+    public SavedStore Store { get; }
+    public IPlatform Platform { get; }
+    public SceneManager Scenes { get; }
+
+    internal Clock Clock { get; } = new();
+    internal TagIndex Tags { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>Where <c>new SceneObject()</c> puts objects: the scene being built, else the active scene.</summary>
+    internal Scene SceneForNewObjects => Scenes.SceneUnderConstruction ?? Scenes.ActiveScene;
+
+    /// <summary>Frame time used by <see cref="StepFrames"/>.</summary>
+    public float FixedFrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Runs frames of <see cref="FixedFrameTime"/> each.</summary>
+    public void StepFrames(int count)
+    {
+        for (int i = 0; i < count; i++) Step(FixedFrameTime);
+    }
+
+    /// <summary>Runs fixed-time frames until at least <paramref name="realSeconds"/> have passed.</summary>
+    public void RunFor(float realSeconds) => StepFrames((int)MathF.Ceiling(realSeconds / FixedFrameTime - 1e-4f));
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        current = this;
+        Scenes.ApplyPendingLoad();
+        Clock.Advance(realSeconds);
+        RunPhysicsSteps();
+        RunStartHooks();
+        RunFrameHooks();
+        ResumeSequences();
+        RunDueCalls();
+        RunAfterFrameHooks();
+        RemoveDestroyed();
+    }
+
+    // ---- frame passes --------------------------------------------------------------------
+
+    private void RunPhysicsSteps()
+    {
+        physicsTimeOwed += Clock.DeltaTime;
+        int steps = 0;
+        Clock.InPhysicsStep = true;
+        while (physicsTimeOwed >= GameTime.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsTimeOwed -= GameTime.FixedDeltaTime;
+            steps++;
+            int count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b.Started && (b.OverriddenHooks & Behaviour.Hooks.PhysicsStep) != 0 && b.IsActiveAndEnabled) b.RunPhysicsStep();
+            }
+        }
+        Clock.InPhysicsStep = false;
+        if (steps == MaxPhysicsStepsPerFrame) physicsTimeOwed = Math.Min(physicsTimeOwed, GameTime.FixedDeltaTime);
+    }
+
+    private void RunStartHooks()
+    {
+        // Starts may create behaviours that are started in the same pass.
+        for (int i = 0; i < awaitingStart.Count; i++)
+        {
+            var b = awaitingStart[i];
+            if (!b.IsAlive) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                stillAwaitingStart.Add(b);
+                continue;
+            }
+            b.Started = true;
+            if ((b.OverriddenHooks & Behaviour.Hooks.Start) != 0) b.RunStart();
+        }
+        awaitingStart.Clear();
+        awaitingStart.AddRange(stillAwaitingStart);
+        stillAwaitingStart.Clear();
+    }
+
+    private void RunFrameHooks()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && (b.OverriddenHooks & Behaviour.Hooks.Frame) != 0 && b.IsActiveAndEnabled) b.RunFrame();
+        }
+    }
+
+    private void RunAfterFrameHooks()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && (b.OverriddenHooks & Behaviour.Hooks.AfterFrame) != 0 && b.IsActiveAndEnabled) b.RunAfterFrame();
+        }
+    }
+
+    private void ResumeSequences()
+    {
+        double now = Clock.Now;
+        long frame = Clock.Frame;
+        int count = sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = sequences[i];
+            if (s.IsDue(now, frame)) s.Step(now, frame);
+        }
+        // Keep the sequences that still run, in their order, without allocating.
+        liveSequences.Clear();
+        foreach (var s in sequences)
+            if (!s.IsDone) liveSequences.Add(s);
+        (sequences, liveSequences) = (liveSequences, sequences);
+    }
+
+    private void RunDueCalls()
+    {
+        double now = Clock.Now;
+        int count = calls.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled || now < call.DueAt) continue;
+            if (!call.Owner.IsAlive)
+            {
+                call.Cancelled = true;
+                continue;
+            }
+            if (call.Interval > 0f) call.DueAt += call.Interval;
+            else call.Cancelled = true;
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{call.Owner.GetType().Name} on '{call.Owner.Name}': delayed call '{call.Operation}' failed: {e}");
+            }
+        }
+        liveCalls.Clear();
+        foreach (var call in calls)
+            if (!call.Cancelled) liveCalls.Add(call);
+        (calls, liveCalls) = (liveCalls, calls);
+    }
+
+    private void RemoveDestroyed()
+    {
+        double now = Clock.Now;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].At > now) continue;
+            destroyNow.Add(delayedDestroys[i].Target);
+            delayedDestroys.RemoveAt(i);
+        }
+        for (int i = 0; i < destroyNow.Count; i++)
+        {
+            switch (destroyNow[i])
+            {
+                case SceneObject o: o.DestroyNow(); break;
+                case Component c: c.DestroyNow(removeFromOwner: true); break;
+            }
+        }
+        destroyNow.Clear();
+        if (behavioursRemoved)
+        {
+            behaviours.RemoveAll(IsDead);
+            behavioursRemoved = false;
+        }
+        Tags.Sweep();
+    }
+
+    private static readonly Predicate<Behaviour> IsDead = b => !b.IsAlive;
+
+    // ---- services for behaviours and scene objects ------------------------------------
+
+    internal void Register(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        awaitingStart.Add(behaviour);
+    }
+
+    internal void Unregister(Behaviour behaviour)
+    {
+        behavioursRemoved = true;
+        StopSequencesOf(behaviour);
+        CancelCalls(behaviour, null);
+    }
+
+    internal void StartSequence(TimedSequence sequence)
+    {
+        sequences.Add(sequence);
+        sequence.Step(Clock.Now, Clock.Frame);
+    }
+
+    internal void StopSequencesOf(Behaviour owner)
+    {
+        foreach (var s in sequences)
+            if (s.Owner == owner) s.Stop();
+    }
+
+    internal void ScheduleCall(DelayedCall call)
+    {
+        call.DueAt = Clock.Now + call.Delay;
+        calls.Add(call);
+    }
+
+    internal void CancelCalls(Behaviour owner, string? operation)
+    {
+        foreach (var call in calls)
+            if (call.Owner == owner && (operation == null || call.Operation == operation)) call.Cancelled = true;
+    }
+
+    internal bool HasPendingCall(Behaviour owner, string operation)
+    {
+        foreach (var call in calls)
+            if (!call.Cancelled && call.Owner == owner && call.Operation == operation) return true;
+        return false;
+    }
+
+    internal void RequestDestroy(object target, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Clock.Now + delay));
+            return;
+        }
+        switch (target)
+        {
+            case SceneObject o when !o.DestroyRequested: o.DestroyRequested = true; break;
+            case Component c when !c.DestroyRequested: c.DestroyRequested = true; break;
+            default: return;
+        }
+        destroyNow.Add(target);
+    }
+
+    internal void KeepAlive(SceneObject target)
+    {
+        if (target.Transform.Parent != null)
+        {
+            Log.Error($"'{target.Name}' can be kept alive only as a top-level object.");
+            return;
+        }
+        if (target.Scene != Scenes.KeptAlive) target.MoveToScene(Scenes.KeptAlive);
+    }
+
+    internal SceneObject? FindByName(string name)
+    {
+        foreach (var scene in Scenes.RunningScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = FindByName(root, name);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    private static SceneObject? FindByName(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == name) return node;
+        for (int i = 0; i < node.Transform.ChildCount; i++)
+        {
+            var found = FindByName(node.Transform.GetChild(i).SceneObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var scene in Scenes.RunningScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found != null) return found;
+            }
+        return null;
+    }
+}
