@@ -71,6 +71,7 @@ public sealed class GameHost
         RunDueCalls();
         RunAfterFrameHooks();
         RemoveDestroyed();
+        Platform.Notices.Advance(realSeconds);
     }
 
     // ---- frame passes --------------------------------------------------------------------

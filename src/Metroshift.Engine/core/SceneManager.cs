@@ -97,7 +97,8 @@ public sealed class SceneManager
         ApplyPendingLoad();
     }
 
-    internal IReadOnlyList<Scene> RunningScenes()
+    /// <summary>The active scene and the kept-alive objects' scene, the ones whose objects run.</summary>
+    public IReadOnlyList<Scene> RunningScenes()
     {
         running.Clear();
         running.Add(ActiveScene);

@@ -19,6 +19,7 @@ public sealed class SceneObject
         Transform = new Transform(this);
         Scene = scene;
         scene?.Roots.Add(this);
+        RefreshActive();
     }
 
     /// <summary>A template: outside every scene, never active, copied by <see cref="Spawn(SceneObject)"/>.</summary>

@@ -23,6 +23,9 @@ public interface IPlatform
 
     /// <summary>Shows a short notice on screen.</summary>
     void Toast(string text);
+
+    /// <summary>The notice on screen, which the host ages every frame and the renderer draws.</summary>
+    ToastNotices Notices { get; }
 }
 
 public enum SleepTimeout { SystemSetting, NeverSleep }
