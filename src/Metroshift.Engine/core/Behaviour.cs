@@ -29,10 +29,14 @@ public abstract class Behaviour : Component
     /// <summary>Runs before every physics step (0.02 s of game time).</summary>
     protected virtual void OnPhysicsStep() { }
 
+    /// <summary>Particles of the particle system on <paramref name="source"/> hit a collider of this object; once per particle.</summary>
+    protected virtual void OnParticleHit(SceneObject source) { }
+
     internal void RunStart() => OnStart();
     internal void RunFrame() => OnFrame();
     internal void RunAfterFrame() => OnAfterFrame();
     internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunParticleHit(SceneObject source) => OnParticleHit(source);
 
     // ---- timed sequences ---------------------------------------------------------------
 
@@ -92,7 +96,8 @@ public abstract class Behaviour : Component
         GameHost.Current.ScheduleCall(new DelayedCall(this, operation, action, delay, interval));
     }
 
-    private static MethodInfo? FindOperation(Type type, string name)
+    /// <summary>The instance operation without arguments of that name, public or not, on the type or its bases.</summary>
+    internal static MethodInfo? FindOperation(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {

@@ -21,6 +21,9 @@ public sealed class GameHost
     private List<DelayedCall> liveCalls = new();
     private readonly List<(object Target, double At)> delayedDestroys = new();
     private readonly List<object> destroyNow = new();
+    private readonly Dictionary<Type, object> systems = new();
+    private readonly List<IFixedStepSystem> fixedStepSystems = new();
+    private readonly List<IFrameSystem> frameSystems = new();
     private bool behavioursRemoved;
     private double physicsTimeOwed;
 
@@ -29,7 +32,26 @@ public sealed class GameHost
         Store = store ?? SavedStore.InMemory();
         Platform = platform ?? new HeadlessPlatform();
         Scenes = new SceneManager();
+        Scenes.SceneLoaded += (scene, _) =>
+        {
+            foreach (var system in systems.Values)
+                if (system is ISceneLoadSystem listener) listener.SceneLoaded(scene);
+        };
         current = this;
+    }
+
+    /// <summary>
+    /// The host's one instance of an engine service (physics, navigation, animation, particles,
+    /// audio), made on first use and from then on stepped in the frame order it asks for.
+    /// </summary>
+    internal T System<T>() where T : class, new()
+    {
+        if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        systems[typeof(T)] = system;
+        if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
+        if (system is IFrameSystem frame) frameSystems.Add(frame);
+        return system;
     }
 
     /// <summary>The host the game runs in (the last one created).</summary>
@@ -38,6 +60,8 @@ public sealed class GameHost
     public SavedStore Store { get; }
     public IPlatform Platform { get; }
     public SceneManager Scenes { get; }
+    public InputSystem Input { get; } = new();
+    private readonly UiEvents uiEvents = new();
 
     internal Clock Clock { get; } = new();
     internal TagIndex Tags { get; } = new();
@@ -63,12 +87,15 @@ public sealed class GameHost
     {
         current = this;
         Scenes.ApplyPendingLoad();
+        Input.Poll(realSeconds);
+        uiEvents.Process(Input, Scenes);
         Clock.Advance(realSeconds);
         RunPhysicsSteps();
         RunStartHooks();
         RunFrameHooks();
         ResumeSequences();
         RunDueCalls();
+        foreach (var system in frameSystems) system.Frame(Clock.DeltaTime);
         RunAfterFrameHooks();
         RemoveDestroyed();
         Platform.Notices.Advance(realSeconds);
@@ -91,6 +118,7 @@ public sealed class GameHost
                 var b = behaviours[i];
                 if (b.Started && (b.OverriddenHooks & Behaviour.Hooks.PhysicsStep) != 0 && b.IsActiveAndEnabled) b.RunPhysicsStep();
             }
+            foreach (var system in fixedStepSystems) system.FixedStep(GameTime.FixedDeltaTime);
         }
         Clock.InPhysicsStep = false;
         if (steps == MaxPhysicsStepsPerFrame) physicsTimeOwed = Math.Min(physicsTimeOwed, GameTime.FixedDeltaTime);

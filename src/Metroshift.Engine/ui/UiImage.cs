@@ -10,4 +10,7 @@ public sealed class UiImage : Component
 
     /// <summary>Rounded corners, as a fraction of the shorter side (0 square, 1 fully round).</summary>
     public float Roundness;
+
+    /// <summary>Whether the image stops pointer presses from reaching what lies under it.</summary>
+    public bool CatchesPointer = true;
 }

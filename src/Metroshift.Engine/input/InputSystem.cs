@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Metroshift.Engine;
+
+/// <summary>
+/// The host's input: once a frame it reads the source, works out what was pressed and released
+/// since the last frame, and hands the pointer and hotkeys to the on-screen buttons.
+/// </summary>
+public sealed class InputSystem
+{
+    /// <summary>Axis units per second at which key-driven axes move towards where the keys point.</summary>
+    private const float KeyAxisSpeed = 6f;
+
+    /// <summary>"Mouse X" and "Mouse Y" per pixel the pointer moved.</summary>
+    private const float MouseAxisPerPixel = 0.1f;
+
+    /// <summary>Pixels of right-button drag that push the right stick fully over.</summary>
+    private const float DragStickRadius = 80f;
+
+    private InputFrame current = new();
+    private InputFrame previous = new();
+    private readonly Dictionary<string, bool> virtualButtons = new();
+    private readonly Dictionary<string, bool> virtualButtonsBefore = new();
+    private Vector2 smoothedLeft;
+    private Vector2 dragStart;
+
+    public IInputSource Source { get; set; } = new ManualInput();
+
+    public Vector2 ScreenSize => current.ScreenSize;
+    public Vector2 PointerPosition => current.PointerPosition;
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld => current.PointerPressed;
+    public bool PointerDown => current.PointerPressed && !previous.PointerPressed;
+    public bool PointerUp => !current.PointerPressed && previous.PointerPressed;
+
+    /// <summary>True from a press that landed on an on-screen control until the pointer is released.</summary>
+    public bool PointerOnUi { get; internal set; }
+
+    public bool SecondaryHeld => current.SecondaryPressed;
+    public float Wheel => current.Wheel;
+
+    /// <summary>The move stick from the keys (WASD, arrows) and the gamepad, −1 to 1 on each axis; Y is forward.</summary>
+    public Vector2 LeftStickRaw { get; private set; }
+
+    /// <summary><see cref="LeftStickRaw"/> eased in and out, as analogue sticks feel.</summary>
+    public Vector2 LeftStick => smoothedLeft;
+
+    /// <summary>The look stick from I/J/K/L, a right-button drag and the gamepad's right stick.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    public bool GetKey(Key key) => current.Keys[(int)key];
+    public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+    public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
+    public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
+
+    /// <summary>Holds or releases a button by name, as on-screen buttons that act like keys do.</summary>
+    public void SetVirtualButton(string name, bool held) => virtualButtons[name] = held;
+
+    /// <summary>Reads the source and works out this frame's presses; the host calls it first thing each frame.</summary>
+    public void Poll(float realSeconds)
+    {
+        (previous, current) = (current, previous);
+        Source.Read(current);
+        PointerDelta = current.PointerPosition - previous.PointerPosition;
+        if (PointerUp) PointerOnUi = false;
+
+        virtualButtonsBefore.Clear();
+        foreach (var pair in virtualButtons) virtualButtonsBefore[pair.Key] = pair.Value;
+
+        LeftStickRaw = ClampLength(new Vector2(
+            KeyAxis(Key.D, Key.Right, Key.A, Key.Left) + current.PadLeftStick.X,
+            KeyAxis(Key.W, Key.Up, Key.S, Key.Down) + current.PadLeftStick.Y));
+        smoothedLeft = new Vector2(
+            Ease(smoothedLeft.X, LeftStickRaw.X, realSeconds),
+            Ease(smoothedLeft.Y, LeftStickRaw.Y, realSeconds));
+
+        if (current.SecondaryPressed && !previous.SecondaryPressed) dragStart = current.PointerPosition;
+        Vector2 drag = current.SecondaryPressed ? (current.PointerPosition - dragStart) / DragStickRadius : Vector2.Zero;
+        RightStick = ClampLength(new Vector2(
+            KeyAxis(Key.L, Key.L, Key.J, Key.J) + current.PadRightStick.X + drag.X,
+            KeyAxis(Key.I, Key.I, Key.K, Key.K) + current.PadRightStick.Y - drag.Y));
+    }
+
+    /// <summary>
+    /// A named axis: "Horizontal" and "Vertical" (the move stick, eased), "Mouse X" and "Mouse Y"
+    /// (pointer movement). Unknown names read 0.
+    /// </summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => smoothedLeft.X,
+        "Vertical" => smoothedLeft.Y,
+        "Mouse X" => PointerDelta.X * MouseAxisPerPixel,
+        "Mouse Y" => -PointerDelta.Y * MouseAxisPerPixel,
+        _ => 0f,
+    };
+
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => LeftStickRaw.X,
+        "Vertical" => LeftStickRaw.Y,
+        _ => GetAxis(name),
+    };
+
+    /// <summary>A named button: "Fire1", "Jump", "Submit", "Cancel", or a virtual button set by an on-screen control.</summary>
+    public bool GetButton(string name) => ButtonHeld(current, name) || (virtualButtons.TryGetValue(name, out bool held) && held);
+
+    public bool GetButtonDown(string name) =>
+        (ButtonHeld(current, name) && !ButtonHeld(previous, name)) || (VirtualHeld(name) && !VirtualHeldBefore(name));
+
+    public bool GetButtonUp(string name) =>
+        (!ButtonHeld(current, name) && ButtonHeld(previous, name)) || (!VirtualHeld(name) && VirtualHeldBefore(name));
+
+    private bool VirtualHeld(string name) => virtualButtons.TryGetValue(name, out bool held) && held;
+
+    // Virtual buttons change between polls; the state at the start of the frame tells presses apart.
+    private bool VirtualHeldBefore(string name) => virtualButtonsBefore.TryGetValue(name, out bool held) && held;
+
+    private static bool ButtonHeld(InputFrame frame, string name) => name switch
+    {
+        "Fire1" => frame.Keys[(int)Key.LeftControl] || frame.PadButtons[(int)PadButton.RightTrigger],
+        "Jump" => frame.Keys[(int)Key.Space] || frame.PadButtons[(int)PadButton.FaceDown],
+        "Submit" => frame.Keys[(int)Key.Enter] || frame.PadButtons[(int)PadButton.Start],
+        "Cancel" => frame.Keys[(int)Key.Escape] || frame.PadButtons[(int)PadButton.Select],
+        _ => false,
+    };
+
+    private float KeyAxis(Key positive, Key positiveAlt, Key negative, Key negativeAlt) =>
+        (GetKey(positive) || GetKey(positiveAlt) ? 1f : 0f) - (GetKey(negative) || GetKey(negativeAlt) ? 1f : 0f);
+
+    private static float Ease(float value, float target, float seconds)
+    {
+        // Reversing snaps through zero so a change of direction answers at once.
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(value)) value = 0f;
+        return MathX.MoveTowards(value, target, KeyAxisSpeed * seconds);
+    }
+
+    private static Vector2 ClampLength(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+}

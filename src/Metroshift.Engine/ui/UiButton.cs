@@ -1,0 +1,61 @@
+namespace Metroshift.Engine;
+
+/// <summary>
+/// An on-screen button. A press and release over it (or its hotkey) calls the bound operation:
+/// the designer's <see cref="Target"/> and <see cref="Operation"/> name, then any code handlers.
+/// Only a visible, pressable button takes pointer presses or hotkeys.
+/// </summary>
+public sealed class UiButton : Component
+{
+    /// <summary>False greys the button out: it stays visible but takes no presses.</summary>
+    public bool Interactable = true;
+
+    /// <summary>A key that presses the button while it is visible and pressable; shown in its corner.</summary>
+    public Key Hotkey = Key.None;
+
+    /// <summary>The behaviour whose operation a click calls, and the operation's name (no arguments).</summary>
+    public Behaviour? Target;
+    public string Operation = "";
+
+    /// <summary>Code handlers called after the bound operation (not copied to spawned copies).</summary>
+    public event Action? Clicked;
+
+    /// <summary>Raised when a press starts and ends on the button, for controls that act while held.</summary>
+    public event Action<bool>? HeldChanged;
+
+    /// <summary>True while the pointer or the hotkey holds the button down.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Visible (active, enabled, its image shown) and interactable.</summary>
+    public bool IsPressable => IsActiveAndEnabled && Interactable && (SceneObject.GetComponent<UiImage>() is not { Enabled: false });
+
+    /// <summary>The text a player reads on the button: its own or its first child text.</summary>
+    public string Label => SceneObject.GetComponentInChildren<UiText>()?.Text ?? "";
+
+    public void Bind(Behaviour target, string operation)
+    {
+        Target = target;
+        Operation = operation;
+    }
+
+    /// <summary>Calls the bound operation and the handlers, as a press and release would.</summary>
+    public void Click()
+    {
+        if (Target != null && Operation.Length > 0)
+        {
+            var method = Behaviour.FindOperation(Target.GetType(), Operation);
+            if (method == null) Log.Error($"Button '{Name}': {Target.GetType().Name} has no operation '{Operation}' without arguments.");
+            else method.Invoke(Target, null);
+        }
+        Clicked?.Invoke();
+    }
+
+    internal void SetHeld(bool held)
+    {
+        if (IsHeld == held) return;
+        IsHeld = held;
+        HeldChanged?.Invoke(held);
+    }
+
+    protected override void OnDisable() => SetHeld(false);
+}

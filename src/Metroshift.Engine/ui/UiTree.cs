@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Metroshift.Engine;
+
+/// <summary>
+/// Walks the active screen canvases in drawing order (by sort order, then scene order, each
+/// depth first) with every widget's rectangle in screen pixels. The last widget drawn is on top.
+/// </summary>
+public sealed class UiTree
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<(UiRect Widget, Rect Screen)> widgets = new();
+
+    /// <summary>The widgets of the last <see cref="Collect"/>, in drawing order.</summary>
+    public IReadOnlyList<(UiRect Widget, Rect Screen)> Widgets => widgets;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void Collect(SceneManager scenes, Vector2 screenSize)
+    {
+        canvases.Clear();
+        widgets.Clear();
+        foreach (var scene in scenes.RunningScenes())
+            for (int i = 0; i < scene.RootCount; i++) FindCanvases(scene.GetRoot(i));
+        // A stable sort: equal orders keep their scene order.
+        for (int i = 1; i < canvases.Count; i++)
+            for (int j = i; j > 0 && canvases[j - 1].SortOrder > canvases[j].SortOrder; j--)
+                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
+
+        float scale = Canvas.ScaleFor(screenSize);
+        var area = Canvas.AreaFor(screenSize);
+        foreach (var canvas in canvases)
+            for (int i = 0; i < canvas.Transform.ChildCount; i++)
+                AddWidgets(canvas.Transform.GetChild(i).SceneObject, area, scale);
+    }
+
+    private void FindCanvases(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        if (node.GetComponent<Canvas>() is { Enabled: true } canvas)
+        {
+            canvases.Add(canvas);
+            return;
+        }
+        for (int i = 0; i < node.Transform.ChildCount; i++) FindCanvases(node.Transform.GetChild(i).SceneObject);
+    }
+
+    private void AddWidgets(SceneObject node, Rect parent, float scale)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var rect = node.GetComponent<UiRect>();
+        if (rect == null) return;
+        var own = rect.Resolve(parent);
+        widgets.Add((rect, own.Scaled(scale)));
+        for (int i = 0; i < node.Transform.ChildCount; i++) AddWidgets(node.Transform.GetChild(i).SceneObject, own, scale);
+    }
+
+    /// <summary>
+    /// The widget on top at a screen point among those that catch the pointer (shown images and
+    /// buttons), or null. Panels catch presses too, so nothing under a panel is pressed.
+    /// </summary>
+    public UiRect? TopmostAt(Vector2 point)
+    {
+        for (int i = widgets.Count - 1; i >= 0; i--)
+        {
+            var (widget, screen) = widgets[i];
+            if (!screen.Contains(point)) continue;
+            var o = widget.SceneObject;
+            if (o.GetComponent<UiButton>() is { Enabled: true } || o.GetComponent<UiImage>() is { Enabled: true, CatchesPointer: true })
+                return widget;
+        }
+        return null;
+    }
+}
