@@ -313,8 +313,9 @@ public sealed class GameHost
 
     internal SceneObject? FindByName(string name)
     {
-        foreach (var scene in Scenes.RunningScenes())
-            foreach (var root in scene.Roots)
+        var running = Scenes.RunningScenes();
+        for (int s = 0; s < running.Count; s++)
+            foreach (var root in running[s].Roots)
             {
                 var found = FindByName(root, name);
                 if (found != null) return found;
@@ -336,8 +337,9 @@ public sealed class GameHost
 
     internal T? FindComponent<T>() where T : class
     {
-        foreach (var scene in Scenes.RunningScenes())
-            foreach (var root in scene.Roots)
+        var running = Scenes.RunningScenes();
+        for (int s = 0; s < running.Count; s++)
+            foreach (var root in running[s].Roots)
             {
                 var found = root.GetComponentInChildren<T>();
                 if (found != null) return found;

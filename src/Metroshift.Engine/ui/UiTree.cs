@@ -20,8 +20,9 @@ public sealed class UiTree
     {
         canvases.Clear();
         widgets.Clear();
-        foreach (var scene in scenes.RunningScenes())
-            for (int i = 0; i < scene.RootCount; i++) FindCanvases(scene.GetRoot(i));
+        var running = scenes.RunningScenes();
+        for (int s = 0; s < running.Count; s++)
+            for (int i = 0; i < running[s].RootCount; i++) FindCanvases(running[s].GetRoot(i));
         // A stable sort: equal orders keep their scene order.
         for (int i = 1; i < canvases.Count; i++)
             for (int j = i; j > 0 && canvases[j - 1].SortOrder > canvases[j].SortOrder; j--)

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Metroshift.Engine;
+
+namespace Metroshift.Content;
+
+/// <summary>A round toy tree: a trunk and one or two sphere crowns, a little different each time.</summary>
+internal static class TreePrefab
+{
+    public static Transform Build(Transform parent, Vector3 position, Random random, bool bushy)
+    {
+        var tree = Parts.Group("Tree", parent, position);
+        float trunkHeight = 1.6f + random.NextSingle() * 0.8f;
+        float crown = 2.6f + random.NextSingle() * 1.2f;
+        var leaves = CityPalette.Crowns[random.Next(CityPalette.Crowns.Length)];
+        Parts.Shape(tree, "Trunk", ShapeKind.Cylinder, new Vector3(0f, trunkHeight / 2f, 0f), new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk);
+        Parts.Shape(tree, "Crown", ShapeKind.Sphere, new Vector3(0f, trunkHeight + crown * 0.35f, 0f), new Vector3(crown), leaves);
+        if (bushy)
+        {
+            float top = crown * 0.65f;
+            Parts.Shape(tree, "Crown", ShapeKind.Sphere, new Vector3(0f, trunkHeight + crown * 0.8f, 0f), new Vector3(top), leaves.Tint(0.12f));
+        }
+        return tree;
+    }
+}

@@ -1,0 +1,12 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Content;
+
+/// <summary>The scenes of the build. The order of registration is the build index: the first one is where the game starts.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+    }
+}

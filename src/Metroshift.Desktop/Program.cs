@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Numerics;
+using Metroshift.Content;
+using Metroshift.Engine;
+using Raylib_cs;
+
+namespace Metroshift.Desktop;
+
+public static class Program
+{
+    private const int Failed = 1;
+    private const int UsageError = 2;
+    private const int NoDisplay = 3;
+
+    /// <summary>A longer frame (a pause in the debugger, a stall) counts as this long, so the game does not leap.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Main(string[] args)
+    {
+        Options options;
+        try
+        {
+            options = OptionParser.Parse(args);
+        }
+        catch (OptionError e)
+        {
+            Console.Error.WriteLine($"error: {e.Message} (see --help)");
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+
+        string dataDir = options.DataDir ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Metroshift");
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
+            return Failed;
+        }
+        using var log = new FileLogSink(Path.Combine(dataDir, "metroshift.log"), Log.Sink);
+        Log.Sink = log;
+        var store = SavedStore.Open(Path.Combine(dataDir, "saved.json"));
+        try
+        {
+            return options.Headless ? RunHeadless(store, options) : RunWindow(store, options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped: {e}");
+            return Failed;
+        }
+    }
+
+    /// <summary>The game loop at a fixed frame time, without a window and without touching raylib.</summary>
+    private static int RunHeadless(SavedStore store, Options options)
+    {
+        var platform = new HeadlessPlatform();
+        var host = StartHost(store, platform, options.Scene);
+        if (host == null) return UsageError;
+        var stats = new FrameStats(options.Frames!.Value);
+        float frameTime = host.FixedFrameTime;
+        while (stats.Count < options.Frames && !platform.QuitRequested)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(frameTime);
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        }
+        Log.Info(stats.Summary("update only"));
+        return 0;
+    }
+
+    private static int RunWindow(SavedStore store, Options options)
+    {
+        var platform = new DesktopPlatform(text => Raylib.SetClipboardText(text));
+        var host = StartHost(store, platform, options.Scene);
+        if (host == null) return UsageError;
+        if (!DisplayCheck.HasDisplay())
+        {
+            Log.Error("There is no display to open the window on; run it under an X server, for example: " +
+                "xvfb-run -a dotnet run --project src/Metroshift.Desktop (or use --headless --frames N).");
+            return NoDisplay;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: on a software renderer it costs about as much as drawing the city.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "Metroshift");
+        try
+        {
+            // Escape belongs to the game (pause, back); the window closes through its own button.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            using var renderer = new Renderer();
+            using var fonts = new Fonts();
+            var ui = new UiRenderer(fonts);
+            var scan = new SceneScan();
+            var widgets = new UiTree();
+            var stats = options.Frames is int frames ? new FrameStats(frames) : null;
+            float frameTime = host.FixedFrameTime;
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (stats == null || stats.Count < options.Frames))
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.Step(frameTime);
+                var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                scan.Collect(host.Scenes);
+                widgets.Collect(host.Scenes, screen);
+                Raylib.BeginDrawing();
+                renderer.Draw(scan, screen);
+                ui.Draw(widgets, platform.Notices, screen);
+                if (options.Screenshot != null && stats!.Count == options.Frames - 1) Screenshot.Save(options.Screenshot);
+                Raylib.EndDrawing();
+                double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+                stats?.Add(seconds);
+                frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
+            }
+            if (stats != null) Log.Info(stats.Summary("whole frames"));
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The host with the build's scenes and the start scene queued; null, with the scene names said, for an unknown scene.</summary>
+    private static GameHost? StartHost(SavedStore store, IPlatform platform, string? sceneName)
+    {
+        var host = new GameHost(store, platform);
+        var scenes = host.Scenes;
+        SceneCatalog.RegisterAll(scenes);
+        if (sceneName == null)
+        {
+            scenes.Load(0);
+            return host;
+        }
+        if (scenes.IndexOf(sceneName) < 0)
+        {
+            var names = Enumerable.Range(0, scenes.SceneCountInBuild).Select(scenes.NameOf);
+            Log.Error($"No scene named '{sceneName}'; the scenes are: {string.Join(", ", names)}.");
+            return null;
+        }
+        scenes.Load(sceneName);
+        return host;
+    }
+}

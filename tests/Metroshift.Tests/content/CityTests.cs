@@ -1,0 +1,101 @@
+using System.Numerics;
+using Metroshift.Content;
+using Metroshift.Engine;
+using Metroshift.Game;
+
+namespace Metroshift.Tests.Content;
+
+public class CityTests
+{
+    [Fact]
+    public void The_same_seed_builds_the_same_city()
+    {
+        var first = Footprints(BuildInFreshHost(CityLayout.Standard, CityBuilder.StandardSeed));
+        var second = Footprints(BuildInFreshHost(CityLayout.Standard, CityBuilder.StandardSeed));
+
+        Assert.NotEmpty(first);
+        Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData(6, 40f, 12f, CityBuilder.StandardSeed)]
+    [InlineData(3, 28f, 9f, 5)]
+    [InlineData(4, 60f, 16f, 99)]
+    public void Buildings_stand_off_the_roads_and_the_markings_on_them(int blocks, float blockSize, float roadWidth, int seed)
+    {
+        var layout = CityLayout.Centred(blocks, blockSize, roadWidth);
+        var city = BuildInFreshHost(layout, seed);
+
+        foreach (var (centre, size) in Footprints(city))
+            foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(-1, 1), new Vector2(1, -1), new Vector2(1, 1) })
+            {
+                var point = centre + new Vector3(corner.X * size.X, 0f, corner.Y * size.Z) / 2f;
+                Assert.False(layout.IsOnRoad(point), $"A building corner at {point} is on a road.");
+            }
+        foreach (var marking in Children(city, "LaneMarkings"))
+            Assert.True(layout.IsOnRoad(marking.Position), $"A lane marking at {marking.Position} is off the roads.");
+        foreach (var line in layout.RoadCentreLines())
+            Assert.True(layout.IsOnRoad(line.Start) && layout.IsOnRoad((line.Start + line.End) / 2f) && layout.IsOnRoad(line.End));
+    }
+
+    [Fact]
+    public void Main_scene_runs_headless_with_a_camera_the_title_and_a_city_the_renderer_can_hold()
+    {
+        using var log = new RecordingLog();
+        var host = new GameHost();
+        SceneCatalog.RegisterAll(host.Scenes);
+        host.Scenes.LoadNow("MainScene");
+        host.StepFrames(10);
+
+        Assert.NotNull(Camera.Main);
+        Assert.Equal("METROSHIFT", SceneObject.Find("Title")!.GetComponent<UiText>()!.Text);
+        var shapes = new List<ShapeRenderer>();
+        SceneObject.Find("City")!.GetComponentsInChildren(shapes);
+        Assert.InRange(shapes.Count, 1500, 3000);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1f, 2.5f, 25f)]
+    [InlineData(0.5f, 2f, 10f)]
+    [InlineData(0.00001f, 3f, 0f)]
+    public void Orbiting_camera_turns_with_game_time_and_keeps_looking_at_the_centre(float timeScale, float realSeconds, float expectedDegrees)
+    {
+        var host = new GameHost();
+        var centre = new Vector3(10f, 0f, -20f);
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = centre + new Vector3(0f, 30f, -60f);
+        camera.AddComponent<OrbitingCamera>(orbit =>
+        {
+            orbit.Centre = centre;
+            orbit.Radius = 60f;
+            orbit.Height = 30f;
+            orbit.DegreesPerSecond = 10f;
+        });
+        GameTime.TimeScale = timeScale;
+        host.RunFor(realSeconds);
+
+        // It started on the −Z side of the centre, 180 degrees round from +Z.
+        float radians = (180f + expectedDegrees) * MathX.Deg2Rad;
+        var expected = centre + new Vector3(MathF.Sin(radians) * 60f, 30f, MathF.Cos(radians) * 60f);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-2f, $"Expected {expected}, at {camera.Transform.Position}.");
+        var towardsCentre = Vector3.Normalize(centre - camera.Transform.Position);
+        Assert.True(Vector3.Dot(towardsCentre, camera.Transform.Forward) > 0.9999f);
+    }
+
+    private static SceneObject BuildInFreshHost(CityLayout layout, int seed)
+    {
+        new GameHost();
+        return CityBuilder.Build(layout, seed);
+    }
+
+    /// <summary>Centre of the ground floor and size of every building's body, in build order.</summary>
+    private static List<(Vector3 Centre, Vector3 Size)> Footprints(SceneObject city) =>
+        Children(city, "Buildings").Select(b => b.Find("Body")!).Select(body => (body.Position, body.LossyScale)).ToList();
+
+    private static IEnumerable<Transform> Children(SceneObject city, string group)
+    {
+        var root = city.Transform.Find(group)!;
+        return Enumerable.Range(0, root.ChildCount).Select(root.GetChild);
+    }
+}

@@ -1,0 +1,41 @@
+using Metroshift.Desktop;
+
+namespace Metroshift.Tests.Desktop;
+
+public class OptionParserTests
+{
+    public static TheoryData<string, Options> Accepted => new()
+    {
+        { "", new Options() },
+        { "--help", new Options { Help = true } },
+        { "--data-dir /tmp/ms --scene MainScene", new Options { DataDir = "/tmp/ms", Scene = "MainScene" } },
+        { "--headless --frames 300", new Options { Headless = true, Frames = 300 } },
+        { "--frames 120 --screenshot shot.PNG --fullscreen", new Options { Frames = 120, Screenshot = "shot.PNG", Fullscreen = true } },
+        { "--frames 5 --frames 7", new Options { Frames = 7 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Reads_the_options_it_knows(string line, Options expected) =>
+        Assert.Equal(expected, OptionParser.Parse(Split(line)));
+
+    [Theory]
+    [InlineData("--level 3", "unknown option '--level'")]
+    [InlineData("frames", "unknown option 'frames'")]
+    [InlineData("--scene", "--scene needs a value NAME")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'")]
+    [InlineData("--frames -4", "--frames needs a whole number above 0, not '-4'")]
+    [InlineData("--frames ten", "--frames needs a whole number above 0, not 'ten'")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number above 0, not '99999999999'")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--frames 3 --screenshot shot.jpg", "--screenshot needs a .png file, not 'shot.jpg'")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window, not --headless")]
+    public void Refuses_a_command_line_it_cannot_run_in_one_line(string line, string message)
+    {
+        var error = Assert.Throws<OptionError>(() => OptionParser.Parse(Split(line)));
+        Assert.Equal(message, error.Message);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
