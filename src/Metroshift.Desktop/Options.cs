@@ -10,6 +10,8 @@ public sealed record Options
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Fullscreen { get; init; }
+    public string? Script { get; init; }
+    public string? RecordScript { get; init; }
 }
 
 /// <summary>A command line that cannot be run; the message is one line for the user.</summary>
@@ -29,6 +31,8 @@ public static class OptionParser
         new("--frames", "N", "run N frames, print the frame times and exit", (o, v) => o with { Frames = PositiveCount("--frames", v) }),
         new("--screenshot", "FILE", "save the last frame as a .png (needs --frames)", (o, v) => o with { Screenshot = PngPath(v) }),
         new("--fullscreen", null, "fill the screen", (o, _) => o with { Fullscreen = true }),
+        new("--script", "FILE", "play a player script (see the README) and exit when it ends", (o, v) => o with { Script = v }),
+        new("--record-script", "FILE", "write what you do as a player script when the window closes", (o, v) => o with { RecordScript = v }),
     ];
 
     public static string Usage =>
@@ -55,7 +59,8 @@ public static class OptionParser
 
     static Options Checked(Options o)
     {
-        if (o.Headless && o.Frames == null) throw new OptionError("--headless needs --frames N");
+        if (o.Headless && o.Frames == null && o.Script == null) throw new OptionError("--headless needs --frames N or --script FILE");
+        if (o.RecordScript != null && (o.Headless || o.Script != null)) throw new OptionError("--record-script records a person playing in the window, not --headless or --script");
         if (o.Screenshot != null && o.Frames == null) throw new OptionError("--screenshot needs --frames N");
         if (o.Screenshot != null && o.Headless) throw new OptionError("--screenshot needs a window, not --headless");
         return o;

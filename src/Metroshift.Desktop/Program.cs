@@ -64,16 +64,18 @@ public static class Program
         var platform = new HeadlessPlatform();
         var host = StartHost(store, platform, options.Scene);
         if (host == null) return UsageError;
-        var stats = new FrameStats(options.Frames!.Value);
+        var script = LoadScript(options.Script, host);
+        if (options.Script != null && script == null) return UsageError;
+        var stats = new FrameStats(options.Frames ?? int.MaxValue);
         float frameTime = host.FixedFrameTime;
-        while (stats.Count < options.Frames && !platform.QuitRequested)
+        while (!Done(stats, options, script) && !platform.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
         }
-        Log.Info(stats.Summary("update only"));
-        return 0;
+        if (options.Frames != null) Log.Info(stats.Summary("update only"));
+        return ScriptOutcome(script);
     }
 
     private static int RunWindow(SavedStore store, Options options)
@@ -81,6 +83,8 @@ public static class Program
         var platform = new DesktopPlatform(text => Raylib.SetClipboardText(text));
         var host = StartHost(store, platform, options.Scene);
         if (host == null) return UsageError;
+        var script = LoadScript(options.Script, host);
+        if (options.Script != null && script == null) return UsageError;
         if (!DisplayCheck.HasDisplay())
         {
             Log.Error("There is no display to open the window on; run it under an X server, for example: " +
@@ -92,20 +96,28 @@ public static class Program
         // No multisampling: on a software renderer it costs about as much as drawing the city.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Metroshift");
+        ScriptRecorder? recorder = null;
         try
         {
             // Escape belongs to the game (pause, back); the window closes through its own button.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            string? screenshotNow = null;
+            if (script != null) script.TakeScreenshot = path => screenshotNow = path;
+            else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(new DesktopInput(), host.FixedFrameTime);
+            else host.Input.Source = new DesktopInput();
+
             using var renderer = new Renderer();
             using var fonts = new Fonts();
             var ui = new UiRenderer(fonts);
             var scan = new SceneScan();
             var widgets = new UiTree();
-            var stats = options.Frames is int frames ? new FrameStats(frames) : null;
+            var stats = new FrameStats(options.Frames ?? int.MaxValue);
+            // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
+            bool fixedTime = script != null || recorder != null;
             float frameTime = host.FixedFrameTime;
-            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (stats == null || stats.Count < options.Frames))
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, options, script))
             {
                 long start = Stopwatch.GetTimestamp();
                 host.Step(frameTime);
@@ -115,18 +127,72 @@ public static class Program
                 Raylib.BeginDrawing();
                 renderer.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
-                if (options.Screenshot != null && stats!.Count == options.Frames - 1) Screenshot.Save(options.Screenshot);
+                if (options.Screenshot != null && stats.Count == options.Frames - 1) screenshotNow = options.Screenshot;
+                if (screenshotNow != null) Screenshot.Save(screenshotNow);
+                screenshotNow = null;
                 Raylib.EndDrawing();
                 double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-                stats?.Add(seconds);
-                frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
+                stats.Add(seconds);
+                if (!fixedTime) frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
             }
-            if (stats != null) Log.Info(stats.Summary("whole frames"));
-            return 0;
+            if (options.Frames != null) Log.Info(stats.Summary("whole frames"));
+            return ScriptOutcome(script);
         }
         finally
         {
             Raylib.CloseWindow();
+            if (recorder != null) SaveRecording(recorder, options.RecordScript!);
+        }
+    }
+
+    private static bool Done(FrameStats stats, Options options, ScriptedPlayer? script) =>
+        stats.Count >= (options.Frames ?? int.MaxValue) || script?.Finished == true;
+
+    /// <summary>The script as the host's input source, or null (with the reason logged) when it cannot be read.</summary>
+    private static ScriptedPlayer? LoadScript(string? path, GameHost host)
+    {
+        if (path == null) return null;
+        try
+        {
+            var player = new ScriptedPlayer(PlayerScript.Parse(File.ReadAllText(path), path), host);
+            host.Input.Source = player;
+            return player;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"Cannot play the script: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>0 when there was no script or every action and check of it held.</summary>
+    private static int ScriptOutcome(ScriptedPlayer? script)
+    {
+        if (script == null) return 0;
+        if (script.Failure != null)
+        {
+            Log.Error($"Script failed at {script.Failure}.");
+            return Failed;
+        }
+        if (!script.Finished)
+        {
+            Log.Error("The script did not reach its end.");
+            return Failed;
+        }
+        Log.Info("Script passed.");
+        return 0;
+    }
+
+    private static void SaveRecording(ScriptRecorder recorder, string path)
+    {
+        try
+        {
+            File.WriteAllText(path, recorder.Script);
+            Log.Info($"Recorded script saved to {Path.GetFullPath(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the recorded script to {path}: {e.Message}");
         }
     }
 

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Metroshift.Engine;
+
+/// <summary>One line of a player script: what to do, and its words.</summary>
+public sealed record ScriptAction(int Line, string Verb, string[] Words, string Rest)
+{
+    public float Number(int index) => float.Parse(Words[index], NumberStyles.Float, CultureInfo.InvariantCulture);
+    public Vector2 Point(int first) => new(Number(first), Number(first + 1));
+}
+
+/// <summary>
+/// Reads a player script: one action a line, '#' starts a comment. Each line is checked when the
+/// script is read, so a mistake is reported with its line before anything runs.
+/// </summary>
+public static class PlayerScript
+{
+    /// <summary>The verbs, with how many words each needs (after the verb) and whether the rest of the line is free text.</summary>
+    private static readonly Dictionary<string, (int Words, bool FreeText, string Usage)> Verbs = new()
+    {
+        ["wait"] = (1, false, "wait SECONDS"),
+        ["click"] = (0, true, "click LABEL"),
+        ["key"] = (2, false, "key down|up KEY"),
+        ["hold"] = (2, false, "hold KEY SECONDS"),
+        ["stick"] = (3, false, "stick left|right X Y"),
+        ["pointer"] = (3, false, "pointer down|up X Y"),
+        ["drag"] = (5, false, "drag X1 Y1 X2 Y2 SECONDS"),
+        ["screenshot"] = (0, true, "screenshot FILE"),
+        ["expect"] = (1, true, "expect scene NAME | visible OBJECT | hidden OBJECT | saved KEY VALUE | text OBJECT TEXT"),
+    };
+
+    public static List<ScriptAction> Parse(string text, string source)
+    {
+        var actions = new List<ScriptAction>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            actions.Add(ParseLine(line, i + 1, source));
+        }
+        return actions;
+    }
+
+    private static ScriptAction ParseLine(string line, int number, string source)
+    {
+        string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        string verb = parts[0].ToLowerInvariant();
+        if (!Verbs.TryGetValue(verb, out var shape))
+            throw new FormatException($"{source}:{number}: unknown action '{parts[0]}' (known: {string.Join(", ", Verbs.Keys)})");
+        string[] words = parts[1..];
+        string rest = RestAfter(line, 1 + shape.Words);
+        var action = new ScriptAction(number, verb, words, rest);
+        if (words.Length < shape.Words || (shape.FreeText && rest.Length == 0) || (!shape.FreeText && words.Length != shape.Words) || !WordsFit(action))
+            throw new FormatException($"{source}:{number}: expected '{shape.Usage}', got '{line}'");
+        return action;
+    }
+
+    private static bool WordsFit(ScriptAction a)
+    {
+        try
+        {
+            switch (a.Verb)
+            {
+                case "wait": return a.Number(0) >= 0;
+                case "key": return a.Words[0] is "down" or "up" && KeyNames.TryParse(a.Words[1], out _);
+                case "hold": return KeyNames.TryParse(a.Words[0], out _) && a.Number(1) >= 0;
+                case "stick": return a.Words[0] is "left" or "right" && MathF.Abs(a.Number(1)) <= 1 && MathF.Abs(a.Number(2)) <= 1;
+                case "pointer": return a.Words[0] is "down" or "up" && a.Point(1) is { };
+                case "drag": return a.Point(0) is { } && a.Point(2) is { } && a.Number(4) > 0;
+                case "expect":
+                    return a.Words[0] switch
+                    {
+                        "scene" or "visible" or "hidden" => true,
+                        "saved" => a.Words.Length >= 3 && int.TryParse(a.Words[^1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+                        "text" => a.Words.Length >= 3,
+                        _ => false,
+                    };
+                default: return true;
+            }
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The line after its first <paramref name="count"/> words, spacing inside it kept.</summary>
+    private static string RestAfter(string line, int count)
+    {
+        int pos = 0;
+        for (int w = 0; w < count; w++)
+        {
+            while (pos < line.Length && char.IsWhiteSpace(line[pos])) pos++;
+            while (pos < line.Length && !char.IsWhiteSpace(line[pos])) pos++;
+        }
+        return line[pos..].Trim();
+    }
+}
