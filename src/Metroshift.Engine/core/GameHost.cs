@@ -22,6 +22,7 @@ public sealed class GameHost
     private readonly List<(object Target, double At)> delayedDestroys = new();
     private readonly List<object> destroyNow = new();
     private readonly Dictionary<Type, object> systems = new();
+    private readonly Dictionary<Type, object> registries = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private bool behavioursRemoved;
@@ -38,6 +39,19 @@ public sealed class GameHost
                 if (system is ISceneLoadSystem listener) listener.SceneLoaded(scene);
         };
         current = this;
+    }
+
+    /// <summary>
+    /// A list this host keeps for components of type T to register in while enabled (the items a
+    /// map draws, the cars of the traffic), so that they find each other without searching the
+    /// scene and nothing outlives the host.
+    /// </summary>
+    public List<T> Registry<T>() where T : class
+    {
+        if (registries.TryGetValue(typeof(T), out var existing)) return (List<T>)existing;
+        var list = new List<T>();
+        registries[typeof(T)] = list;
+        return list;
     }
 
     /// <summary>
