@@ -108,6 +108,9 @@ public static class Program
             else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(new DesktopInput(), host.FixedFrameTime);
             else host.Input.Source = new DesktopInput();
 
+            using var audio = new RaylibAudio();
+            Audio.Backend = audio;
+            _ = Sounds.All; // build every clip now, not on its first play mid-game
             using var renderer = new Renderer();
             using var fonts = new Fonts();
             var ui = new UiRenderer(fonts);
