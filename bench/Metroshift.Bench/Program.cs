@@ -5,6 +5,7 @@ using Metroshift.Bench;
 var benchmarks = new Dictionary<string, Action>
 {
     ["frame"] = SteadyFrameBenchmark.Run,
+    ["broadphase"] = BroadPhaseBenchmark.Run,
 };
 
 var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Metroshift.Engine;
 
@@ -29,16 +28,9 @@ public static class SteadyFrameBenchmark
         host.Scenes.LoadNow("Bench");
         host.StepFrames(WarmUpFrames);
 
-        GC.Collect();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        host.StepFrames(MeasuredFrames);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        double microseconds = clock.Elapsed.TotalMilliseconds * 1000 / MeasuredFrames;
+        var (microseconds, bytes) = FrameMeter.Measure(host, MeasuredFrames);
         Console.WriteLine($"frame: {ObjectCount} objects with behaviours: {microseconds:F1} µs per frame, "
-            + $"{(double)bytes / MeasuredFrames:F1} bytes allocated per frame ({MeasuredFrames} frames)");
+            + $"{bytes:F1} bytes allocated per frame ({MeasuredFrames} frames)");
     }
 
     /// <summary>Turns, bobs and looks up a tag, as a typical game behaviour does.</summary>

@@ -32,11 +32,37 @@ public abstract class Behaviour : Component
     /// <summary>Particles of the particle system on <paramref name="source"/> hit a collider of this object; once per particle.</summary>
     protected virtual void OnParticleHit(SceneObject source) { }
 
+    // Contact hooks run after each physics step, for every behaviour of an active object, enabled or not.
+
+    /// <summary>A collider started to overlap a trigger; <paramref name="other"/> is the collider on the other side.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Every physics step while the overlap lasts, after the one that entered.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>The overlap ended, also because <paramref name="other"/> was disabled, deactivated or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Two solid colliders started to touch.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Every physics step while they touch, after the one that entered.</summary>
+    protected virtual void OnCollisionStay(Collision collision) { }
+
+    /// <summary>They stopped touching, also because the other collider left the world.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+
     internal void RunStart() => OnStart();
     internal void RunFrame() => OnFrame();
     internal void RunAfterFrame() => OnAfterFrame();
     internal void RunPhysicsStep() => OnPhysicsStep();
     internal void RunParticleHit(SceneObject source) => OnParticleHit(source);
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RunCollisionEnter(in Collision collision) => OnCollisionEnter(collision);
+    internal void RunCollisionStay(in Collision collision) => OnCollisionStay(collision);
+    internal void RunCollisionExit(in Collision collision) => OnCollisionExit(collision);
 
     // ---- timed sequences ---------------------------------------------------------------
 

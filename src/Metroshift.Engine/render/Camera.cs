@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Metroshift.Engine;
 
 /// <summary>A perspective camera looking along its object's forward axis.</summary>
@@ -21,6 +23,22 @@ public sealed class Camera : Component
                 if (camera.IsActiveAndEnabled && (best == null || camera.Depth > best.Depth)) best = camera;
             return best;
         }
+    }
+
+    /// <summary>
+    /// The ray from the camera through a screen point in pixels (Y down from the top-left corner),
+    /// starting on the near plane.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    {
+        float tanHalfHeight = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        float tanHalfWidth = tanHalfHeight * screenSize.X / screenSize.Y;
+        var throughNearPlane = new Vector3(
+            (2f * screenPoint.X / screenSize.X - 1f) * tanHalfWidth,
+            (1f - 2f * screenPoint.Y / screenSize.Y) * tanHalfHeight,
+            1f) * NearClip;
+        Vector3 start = Transform.TransformDirection(throughNearPlane);
+        return new Ray(Transform.Position + start, start);
     }
 
     protected override void OnEnable() => GameHost.Current.Cameras.Add(this);

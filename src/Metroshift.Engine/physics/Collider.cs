@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Metroshift.Engine;
+
+/// <summary>
+/// A solid or trigger shape on a scene object. Without a rigid body on the object or above it
+/// the collider is static geometry; with one it moves with that body. Sizes scale with the
+/// object's world scale. A collider is in the world only while enabled on an active object.
+/// </summary>
+public abstract class Collider : Component
+{
+    private const float MinShapeSize = 1e-4f;
+
+    /// <summary>A trigger reports overlaps to the contact hooks but nothing collides with it.</summary>
+    public bool IsTrigger;
+
+    /// <summary>Offset of the shape from the object's origin, in the object's local units.</summary>
+    public Vector3 Center;
+
+    private PhysicsWorld? world;
+
+    // ---- kept by the physics world while the collider is in it ---------------------------
+
+    /// <summary>Tells the world's colliders apart in a stable order; given on first joining.</summary>
+    internal int Id;
+
+    /// <summary>The rigid body this collider moves with, or null for static geometry.</summary>
+    internal Rigidbody? Body;
+
+    /// <summary>The simulation body carrying the shape: the rigid body's, or one of its own for static geometry.</summary>
+    internal RigidBody? Host;
+
+    internal RigidBodyShape? Shape;
+    internal int StaticIndex = -1;
+    internal bool ListedAsTrigger;
+
+    // What the shape and its placement were made from, to notice when game code changes them.
+    internal Vector4 BuiltDimensions;
+    internal Vector3 BuiltCenter;
+    internal Vector3 BuiltScale;
+    internal Matrix4x4 PlacedMatrix;
+    internal Vector3 PlacedOffset;
+    internal Quaternion PlacedTurn;
+
+    /// <summary>The rigid body this collider moves with: the nearest on this object or above it.</summary>
+    public Rigidbody? AttachedRigidbody => Host != null ? Body : SceneObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the shape; empty (at the object) while the collider is out of the world.</summary>
+    public Bounds Bounds => world != null && Shape != null ? world.BoundsOf(this) : new Bounds(Transform.Position, Vector3.Zero);
+
+    protected sealed override void OnEnable()
+    {
+        world = GameHost.Current.System<PhysicsWorld>();
+        world.Add(this);
+    }
+
+    protected sealed override void OnDisable() => world?.Remove(this);
+
+    /// <summary>The designer sizes packed into one value, compared each step to notice edits.</summary>
+    internal abstract Vector4 Dimensions { get; }
+
+    internal bool ShapeOutdated => Dimensions != BuiltDimensions || Center != BuiltCenter;
+
+    /// <summary>The shape at the given world scale, centred on its own origin.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    private protected static float AtLeastMinimum(float size) => MathF.Max(MathF.Abs(size), MinShapeSize);
+}

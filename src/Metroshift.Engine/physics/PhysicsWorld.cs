@@ -1,0 +1,323 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Metroshift.Engine;
+
+/// <summary>
+/// The host's physics: a Jitter2 world behind the engine's rigid bodies and colliders, made by
+/// the first of them. Each physics step brings game code's changes into the simulation, steps
+/// it, writes the simulated poses back to the transforms and reports the contacts. Stepping is
+/// single-threaded in the deterministic solve mode, so the same scene plays out bit for bit alike.
+/// </summary>
+internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
+{
+    private readonly World world = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> statics = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<Collider> below = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly DynamicTree.RayCastFilterPre rayCandidateFilter;
+    private readonly DynamicTree.RayCastFilterPost rayHitFilter;
+    private readonly ContactTracker contacts;
+    private int queryLayerMask;
+    private bool queryHitsTriggers;
+    private int lastColliderId;
+
+    public PhysicsWorld()
+    {
+        world.SolveMode = SolveMode.Deterministic;
+        world.BroadPhaseFilter = this;
+        rayCandidateFilter = proxy => proxy is IColliderShape shape && MatchesQuery(shape.Owner);
+        // Jitter reports a ray that starts inside a shape as a hit at distance zero with no normal; skip those.
+        rayHitFilter = result => !result.Normal.Equals(JVector.Zero);
+        contacts = new ContactTracker(this);
+    }
+
+    // The Jitter world holds unmanaged buffers: free them once nothing of this host's physics is left.
+    ~PhysicsWorld() => world.Dispose();
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    internal DynamicTree Tree => world.DynamicTree;
+    internal List<Rigidbody> Bodies => bodies;
+    internal List<Collider> Triggers => triggers;
+
+    public void FixedStep(float deltaTime)
+    {
+        for (int i = 0; i < statics.Count; i++) SyncStatic(statics[i]);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.PrepareStep(deltaTime);
+            foreach (var collider in body.Colliders) SyncAttached(collider, body);
+        }
+        world.Step(deltaTime, multiThread: false);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
+        contacts.Update();
+    }
+
+    /// <summary>Solid shapes collide; a trigger collides with nothing, its overlaps are found by the contact tracker.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not IColliderShape { Owner.IsTrigger: true } && proxyB is not IColliderShape { Owner.IsTrigger: true };
+
+    // ---- joining and leaving -------------------------------------------------------------
+
+    public void Add(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
+        Host(collider, NearestBody(collider));
+        if (collider.IsTrigger) ListTrigger(collider, true);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (collider.Host == null) return;
+        Unhost(collider);
+        if (collider.ListedAsTrigger) ListTrigger(collider, false);
+    }
+
+    public void Add(Rigidbody body)
+    {
+        body.Bind(world.CreateRigidBody());
+        bodies.Add(body);
+        // Colliders already in the world on this object and below now move with it.
+        below.Clear();
+        body.SceneObject.GetComponentsInChildren(below);
+        foreach (var collider in below)
+        {
+            if (collider.Host == null || NearestBody(collider) != body) continue;
+            Unhost(collider);
+            Host(collider, body);
+        }
+        body.UpdateMass();
+    }
+
+    public void Remove(Rigidbody body)
+    {
+        if (body.Host == null) return;
+        bodies.Remove(body);
+        var host = body.Unbind();
+        // Its colliders that stay in the world fall to a body further up, or become static geometry.
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            Unhost(collider);
+            if (collider.IsActiveAndEnabled) Host(collider, NearestBody(collider));
+            else if (collider.ListedAsTrigger) ListTrigger(collider, false);
+        }
+        world.Remove(host);
+    }
+
+    private static Rigidbody? NearestBody(Collider collider)
+    {
+        for (var t = collider.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Rigidbody>() is { Host: not null } body) return body;
+        return null;
+    }
+
+    private void Host(Collider collider, Rigidbody? body)
+    {
+        collider.Body = body;
+        collider.BuiltDimensions = collider.Dimensions;
+        collider.BuiltCenter = collider.Center;
+        collider.BuiltScale = collider.Transform.LossyScale;
+        if (body == null)
+        {
+            var host = world.CreateRigidBody();
+            host.MotionType = MotionType.Static;
+            collider.Host = host;
+            collider.Shape = collider.CreateShape(collider.BuiltScale);
+            host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            PlaceStatic(collider);
+            collider.StaticIndex = statics.Count;
+            statics.Add(collider);
+        }
+        else
+        {
+            collider.Host = body.Host;
+            collider.Shape = ShapeOnBody(collider, body);
+            body.Host!.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            body.Colliders.Add(collider);
+            body.UpdateMass();
+        }
+    }
+
+    private void Unhost(Collider collider)
+    {
+        var host = collider.Host!;
+        if (collider.Body == null)
+        {
+            // Swap-remove keeps leaving cheap when a whole city goes at once.
+            var last = statics[^1];
+            statics[collider.StaticIndex] = last;
+            last.StaticIndex = collider.StaticIndex;
+            statics.RemoveAt(statics.Count - 1);
+            collider.StaticIndex = -1;
+            world.Remove(host);
+        }
+        else
+        {
+            host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+            collider.Body.Colliders.Remove(collider);
+            if (collider.Body.Host != null) collider.Body.UpdateMass();
+        }
+        collider.Host = null;
+        collider.Shape = null;
+        collider.Body = null;
+    }
+
+    private void ListTrigger(Collider collider, bool listed)
+    {
+        collider.ListedAsTrigger = listed;
+        if (listed) triggers.Add(collider);
+        else triggers.Remove(collider);
+    }
+
+    // ---- following game code's changes ---------------------------------------------------
+
+    private void SyncStatic(Collider collider)
+    {
+        if (collider.IsTrigger != collider.ListedAsTrigger) ListTrigger(collider, collider.IsTrigger);
+        bool moved = collider.Transform.LocalToWorldMatrix != collider.PlacedMatrix;
+        if (collider.ShapeOutdated || (moved && collider.Transform.LossyScale != collider.BuiltScale)) Reshape(collider);
+        else if (moved) PlaceStatic(collider);
+    }
+
+    private void SyncAttached(Collider collider, Rigidbody body)
+    {
+        if (collider.IsTrigger != collider.ListedAsTrigger) ListTrigger(collider, collider.IsTrigger);
+        if (collider.ShapeOutdated || collider.Transform.LossyScale != collider.BuiltScale)
+        {
+            Reshape(collider);
+            return;
+        }
+        // Child colliders may be animated relative to their body (limbs, doors on a vehicle).
+        if (collider.Shape is not ColliderOffsetShape offsetShape) return;
+        var (offset, turn) = PoseOnBody(collider, body);
+        if (offset == collider.PlacedOffset && turn == collider.PlacedTurn) return;
+        collider.PlacedOffset = offset;
+        collider.PlacedTurn = turn;
+        offsetShape.Translation = offset.ToJitter();
+        offsetShape.Transformation = JMatrix.CreateFromQuaternion(turn.ToJitter());
+    }
+
+    /// <summary>Builds the shape anew after a size, centre or scale change.</summary>
+    private void Reshape(Collider collider)
+    {
+        var host = collider.Host!;
+        var body = collider.Body;
+        host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+        collider.BuiltDimensions = collider.Dimensions;
+        collider.BuiltCenter = collider.Center;
+        collider.BuiltScale = collider.Transform.LossyScale;
+        collider.Shape = body == null ? collider.CreateShape(collider.BuiltScale) : ShapeOnBody(collider, body);
+        host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        if (body == null) PlaceStatic(collider);
+        else body.UpdateMass();
+    }
+
+    private static void PlaceStatic(Collider collider)
+    {
+        var transform = collider.Transform;
+        collider.PlacedMatrix = transform.LocalToWorldMatrix;
+        collider.Host!.Position = Vector3.Transform(collider.Center, collider.PlacedMatrix).ToJitter();
+        collider.Host.Orientation = transform.Rotation.ToJitter();
+    }
+
+    private static RigidBodyShape ShapeOnBody(Collider collider, Rigidbody body)
+    {
+        var shape = collider.CreateShape(collider.BuiltScale);
+        if (collider.SceneObject == body.SceneObject && collider.Center == Vector3.Zero) return shape;
+        var (offset, turn) = PoseOnBody(collider, body);
+        collider.PlacedOffset = offset;
+        collider.PlacedTurn = turn;
+        return new ColliderOffsetShape(collider, shape, offset.ToJitter(), JMatrix.CreateFromQuaternion(turn.ToJitter()));
+    }
+
+    /// <summary>Where the collider's shape sits in its body's frame.</summary>
+    private static (Vector3 Offset, Quaternion Turn) PoseOnBody(Collider collider, Rigidbody body)
+    {
+        Quaternion toBody = Quaternion.Inverse(body.Transform.Rotation);
+        Vector3 centre = Vector3.Transform(collider.Center, collider.Transform.LocalToWorldMatrix);
+        return (Vector3.Transform(centre - body.Transform.Position, toBody), toBody * collider.Transform.Rotation);
+    }
+
+    // ---- queries -------------------------------------------------------------------------
+
+    public Bounds BoundsOf(Collider collider)
+    {
+        var host = collider.Host!;
+        JQuaternion orientation = host.Orientation;
+        JVector position = host.Position;
+        collider.Shape!.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+        return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        if (direction.LengthSquared() == 0f || !(maxDistance > 0f)) return false;
+        direction = Vector3.Normalize(direction);
+        queryLayerMask = layerMask;
+        queryHitsTriggers = hitTriggers;
+        if (!Tree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, rayCandidateFilter, rayHitFilter,
+                out var proxy, out var normal, out float distance)
+            || proxy is not IColliderShape shape) return false;
+        hit = new RaycastHit(shape.Owner, origin + direction * distance, normal.ToNumerics(), distance);
+        return true;
+    }
+
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var reach = new Vector3(radius);
+        return Overlap(sphere, Quaternion.Identity, centre, reach, results, layerMask, hitTriggers);
+    }
+
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        var box = SupportPrimitives.CreateBox(halfExtents.ToJitter());
+        Vector3 reach = Vector3.Abs(Vector3.Transform(new Vector3(halfExtents.X, 0, 0), rotation))
+            + Vector3.Abs(Vector3.Transform(new Vector3(0, halfExtents.Y, 0), rotation))
+            + Vector3.Abs(Vector3.Transform(new Vector3(0, 0, halfExtents.Z), rotation));
+        return Overlap(box, rotation, centre, reach, results, layerMask, hitTriggers);
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders the query shape overlaps.</summary>
+    private int Overlap<T>(in T query, Quaternion rotation, Vector3 centre, Vector3 reach, List<Collider> results, int layerMask, bool hitTriggers)
+        where T : struct, ISupportMappable
+    {
+        results.Clear();
+        queryLayerMask = layerMask;
+        queryHitsTriggers = hitTriggers;
+        var area = new JBoundingBox((centre - reach).ToJitter(), (centre + reach).ToJitter());
+        candidates.Clear();
+        Tree.Query(candidates, area);
+        JQuaternion orientation = rotation.ToJitter();
+        JVector position = centre.ToJitter();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not IColliderShape { Owner: var collider } || !MatchesQuery(collider)) continue;
+            var host = collider.Host!;
+            if (NarrowPhase.Overlap(query, collider.Shape!, orientation, host.Orientation, position, host.Position))
+                results.Add(collider);
+        }
+        return results.Count;
+    }
+
+    /// <summary>True when the two colliders' shapes overlap where they stand now.</summary>
+    internal static bool Overlap(Collider a, Collider b) =>
+        NarrowPhase.Overlap(a.Shape!, b.Shape!, a.Host!.Orientation, b.Host!.Orientation, a.Host.Position, b.Host.Position);
+
+    private bool MatchesQuery(Collider collider) =>
+        (queryLayerMask & (1 << collider.SceneObject.Layer)) != 0 && (queryHitsTriggers || !collider.IsTrigger);
+}
