@@ -59,6 +59,9 @@ public sealed class CityBuilder
     private void BuildAll()
     {
         Parts.Shape(city, "Ground", ShapeKind.Plane, layout.Centre + Down * 0.05f, new Vector3(layout.Extent * 4f, 1f, layout.Extent * 4f), CityPalette.Countryside);
+        // One slab under everything, its top at street level, for all that walks, drives or falls.
+        Parts.Group("GroundSlab", city, layout.Centre + Down * 0.5f).SceneObject
+            .AddComponent<BoxCollider>(slab => slab.Size = new Vector3(layout.Extent * 4f, 1f, layout.Extent * 4f));
         BuildRoads();
         var parkBlocks = PickParkBlocks();
         for (int row = 0; row < layout.BlocksPerSide; row++)
@@ -130,7 +133,7 @@ public sealed class CityBuilder
     private void BuildPavement(Vector3 centre)
     {
         float size = layout.BlockSize, foot = 0.2f;
-        Parts.Box(pavements, "Kerb", centre + Down * foot, new Vector3(size, PavementTop + foot - 0.01f, size), CityPalette.Kerb);
+        Parts.Box(pavements, "Kerb", centre + Down * foot, new Vector3(size, PavementTop + foot - 0.01f, size), CityPalette.Kerb).Solid();
         Parts.Box(pavements, "Pavement", centre + Down * foot, new Vector3(size - 2 * KerbWidth, PavementTop + foot, size - 2 * KerbWidth), CityPalette.Pavement);
     }
 

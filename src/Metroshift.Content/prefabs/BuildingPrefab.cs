@@ -18,7 +18,7 @@ internal static class BuildingPrefab
     {
         var building = Parts.Group("Building", parent, baseCentre);
         var size = new Vector3(footprint.X, height, footprint.Y);
-        Parts.Box(building, "Body", Vector3.Zero, size, wall);
+        Parts.Box(building, "Body", Vector3.Zero, size, wall).Solid();
         Parts.Box(building, "RoofEdge", new Vector3(0f, height - 0.3f, 0f), new Vector3(size.X + 0.4f, 0.9f, size.Z + 0.4f), CityPalette.TrimOf(wall));
         Parts.Box(building, "Roof", new Vector3(0f, height, 0f), new Vector3(size.X - 1f, 0.65f, size.Z - 1f), CityPalette.RoofOf(wall));
 

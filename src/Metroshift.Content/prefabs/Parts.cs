@@ -29,6 +29,14 @@ internal static class Parts
         });
     }
 
+    /// <summary>Makes a part solid: static geometry that bodies, characters and cars collide with, the size of its shape.</summary>
+    public static ShapeRenderer Solid(this ShapeRenderer shape)
+    {
+        if (shape.Shape == ShapeKind.Box) shape.SceneObject.AddComponent<BoxCollider>();
+        else shape.SceneObject.AddComponent<CapsuleCollider>(c => c.Height = 1f);
+        return shape;
+    }
+
     /// <summary>A box whose bottom face is centred at <paramref name="baseCentre"/>, so it stands on what is below.</summary>
     public static ShapeRenderer Box(Transform parent, string name, Vector3 baseCentre, Vector3 size, Color color, bool emissive = false) =>
         Shape(parent, name, ShapeKind.Box, baseCentre + new Vector3(0f, size.Y / 2f, 0f), size, color, emissive);

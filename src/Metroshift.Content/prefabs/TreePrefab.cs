@@ -12,7 +12,7 @@ internal static class TreePrefab
         float trunkHeight = 1.6f + random.NextSingle() * 0.8f;
         float crown = 2.6f + random.NextSingle() * 1.2f;
         var leaves = CityPalette.Crowns[random.Next(CityPalette.Crowns.Length)];
-        Parts.Shape(tree, "Trunk", ShapeKind.Cylinder, new Vector3(0f, trunkHeight / 2f, 0f), new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk);
+        Parts.Shape(tree, "Trunk", ShapeKind.Cylinder, new Vector3(0f, trunkHeight / 2f, 0f), new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk).Solid();
         Parts.Shape(tree, "Crown", ShapeKind.Sphere, new Vector3(0f, trunkHeight + crown * 0.35f, 0f), new Vector3(crown), leaves);
         if (bushy)
         {
