@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>
 {
     ["frame"] = SteadyFrameBenchmark.Run,
     ["broadphase"] = BroadPhaseBenchmark.Run,
+    ["render"] = RenderBenchmark.Run,
 };
 
 var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();

@@ -113,7 +113,8 @@ public static class Program
             _ = Sounds.All; // build every clip now, not on its first play mid-game
             using var renderer = new Renderer();
             using var fonts = new Fonts();
-            var ui = new UiRenderer(fonts);
+            using var ui = new UiRenderer(fonts);
+            var worldUi = new WorldUi(ui);
             var scan = new SceneScan();
             var widgets = new UiTree();
             var stats = new FrameStats(options.Frames ?? int.MaxValue);
@@ -129,6 +130,7 @@ public static class Program
                 widgets.Collect(host.Scenes, screen);
                 Raylib.BeginDrawing();
                 renderer.Draw(scan, screen);
+                worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
                 if (options.Screenshot != null && stats.Count == options.Frames - 1) screenshotNow = options.Screenshot;
                 if (screenshotNow != null) Screenshot.Save(screenshotNow);

@@ -6,25 +6,31 @@ using EngineColor = Metroshift.Engine.Color;
 namespace Metroshift.Desktop;
 
 /// <summary>
-/// Draws the sky and the shapes of a frame through the main camera. Shapes are culled against
-/// what the camera can see, then grouped by shape, detail, colour and glow: each group is one
-/// instanced draw call. See-through colours are drawn last, farthest first.
+/// Draws the sky, the shapes and the particles of a frame through the main camera. Shapes are
+/// culled against what the camera can see, then grouped by shape, detail, colour and glow: each
+/// group is one instanced draw call. See-through colours are drawn last, farthest first, then the particles.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
     /// <summary>Round shapes whose radius on screen is below this many pixels are drawn coarse; the eye cannot tell at that size.</summary>
     private const float CoarseBelowPixels = 16f;
 
+    /// <summary>The driver is handed the drawing after about this many triangles (see <see cref="GlFlush"/>).</summary>
+    private const int TrianglesPerFlush = 10_000;
+
     /// <summary>Beyond this many groups, the ones left empty by a frame are forgotten (colours that fade make new ones every frame).</summary>
     private const int MostKeptGroups = 256;
 
-    private static readonly Atmosphere DefaultAtmosphere = new();
+    /// <summary>The sky and fog of a scene that brings no atmosphere.</summary>
+    internal static readonly Atmosphere DefaultAtmosphere = new();
 
     private readonly Mesh[,] meshes;
     private readonly ShapeShader shader = new();
+    private readonly ParticleRenderer particles = new();
     private readonly Material material;
     private readonly Dictionary<GroupKey, Group> groupsByKey = new();
     private readonly List<Group> groups = new();
+    private int trianglesSinceFlush;
 
     public Renderer()
     {
@@ -45,10 +51,26 @@ public sealed class Renderer : IDisposable
         DrawSky(scan.Atmosphere, camera?.Transform, camera?.FieldOfView ?? 60f, screen);
         if (camera == null) return;
         var atmosphere = scan.Atmosphere ?? DefaultAtmosphere;
-        var eye = camera.Transform;
-        var view = new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, screen.X / screen.Y, camera.NearClip, camera.FarClip, atmosphere.FogEnd);
+        var view = ViewVolume.Of(camera, screen, atmosphere.FogEnd);
         Gather(scan.Shapes, view, PixelsPerUnitAtUnitDistance(camera.FieldOfView, screen.Y));
 
+        Begin3D(camera);
+        SetLightAndFog(scan.Sun, atmosphere, view.Eye);
+        // Opaque shapes need no blending; see-through ones and particles go last and leave the depth buffer alone.
+        Rlgl.DisableColorBlend();
+        DrawGroups(seeThrough: false);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawGroups(seeThrough: true);
+        particles.Draw(view, camera.Transform, atmosphere, scan.Sun);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Starts drawing in the 3D world as seen through the camera.</summary>
+    internal static void Begin3D(Engine.Camera camera)
+    {
+        var eye = camera.Transform;
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D
         {
@@ -58,16 +80,11 @@ public sealed class Renderer : IDisposable
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         });
-        SetLightAndFog(scan.Sun, atmosphere, eye.Position);
-        // Opaque shapes need no blending; see-through ones go last and leave the depth buffer alone.
-        Rlgl.DisableColorBlend();
-        DrawGroups(seeThrough: false);
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        DrawGroups(seeThrough: true);
-        Rlgl.EnableDepthMask();
-        Raylib.EndMode3D();
     }
+
+    /// <summary>How much of a colour the fog hides at this distance, 0 to 1, as the shape shader works it out.</summary>
+    internal static float FogAmount(Atmosphere atmosphere, float distance) =>
+        Math.Clamp((distance - atmosphere.FogStart) / MathF.Max(atmosphere.FogEnd - atmosphere.FogStart, 1e-3f), 0f, 1f);
 
     /// <summary>
     /// Clears to the horizon colour and shades the sky above the horizon from the horizon colour up
@@ -103,7 +120,7 @@ public sealed class Renderer : IDisposable
 
     private void Gather(List<ShapeRenderer> shapes, ViewVolume view, float pixelsPerUnit)
     {
-        foreach (var group in groups) group.Count = 0;
+        foreach (var group in groups) group.Instances.Clear();
         foreach (var shape in shapes)
         {
             Matrix4x4 world = shape.Transform.LocalToWorldMatrix;
@@ -113,7 +130,7 @@ public sealed class Renderer : IDisposable
             bool small = radius * pixelsPerUnit < CoarseBelowPixels * distance;
             var detail = small && ShapeMeshes.IsRound(shape.Shape) ? MeshDetail.Coarse : MeshDetail.Fine;
             var group = GroupFor(new GroupKey(shape.Shape, detail, shape.Color, shape.Emissive));
-            group.Add(RaylibSpace.Matrix(world), distance);
+            group.Instances.Add(RaylibSpace.Matrix(world), distance);
         }
         if (groups.Count > MostKeptGroups) ForgetEmptyGroups();
     }
@@ -131,7 +148,7 @@ public sealed class Renderer : IDisposable
     {
         for (int i = groups.Count - 1; i >= 0; i--)
         {
-            if (groups[i].Count > 0) continue;
+            if (groups[i].Instances.Count > 0) continue;
             groupsByKey.Remove(groups[i].Key);
             groups.RemoveAt(i);
         }
@@ -145,18 +162,37 @@ public sealed class Renderer : IDisposable
             Rgb(atmosphere.FogColor), new Vector2(atmosphere.FogStart, atmosphere.FogEnd));
     }
 
-    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+    internal static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private unsafe void DrawGroups(bool seeThrough)
     {
         foreach (var group in groups)
         {
-            if (group.Count == 0 || group.SeeThrough != seeThrough) continue;
+            var instances = group.Instances;
+            if (instances.Count == 0 || group.SeeThrough != seeThrough) continue;
             // Blending needs the far shapes drawn first; opaque shapes gained nothing from sorting on a software renderer.
-            if (seeThrough) group.SortFarthestFirst();
+            if (seeThrough) instances.Sort();
             material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(group.Key.Color);
             shader.SetEmissive(group.Key.Emissive);
-            Raylib.DrawMeshInstanced(meshes[(int)group.Key.Shape, (int)group.Key.Detail], material, group.Matrices, group.Count);
+            DrawInstances(meshes[(int)group.Key.Shape, (int)group.Key.Detail], instances.Items, instances.Count);
+        }
+    }
+
+    /// <summary>Draws the instances in runs that fill up the triangles between flushes, flushing after each full one.</summary>
+    private unsafe void DrawInstances(Mesh mesh, Matrix4x4[] matrices, int count)
+    {
+        fixed (Matrix4x4* first = matrices)
+        {
+            for (int done = 0; done < count;)
+            {
+                int run = Math.Min(count - done, Math.Max(1, (TrianglesPerFlush - trianglesSinceFlush) / mesh.TriangleCount));
+                Raylib.DrawMeshInstanced(mesh, material, first + done, run);
+                done += run;
+                trianglesSinceFlush += run * mesh.TriangleCount;
+                if (trianglesSinceFlush < TrianglesPerFlush) continue;
+                GlFlush.Now();
+                trianglesSinceFlush = 0;
+            }
         }
     }
 
@@ -166,31 +202,16 @@ public sealed class Renderer : IDisposable
             if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
         // Unloads the shader with it.
         Raylib.UnloadMaterial(material);
+        particles.Dispose();
     }
 
     private readonly record struct GroupKey(ShapeKind Shape, MeshDetail Detail, EngineColor Color, bool Emissive);
 
-    /// <summary>The instance matrices (in raylib's layout) of one draw call and their distances; the arrays only grow.</summary>
+    /// <summary>The instance matrices (in raylib's layout) of one draw call, with their distances for drawing see-through ones in order.</summary>
     private sealed class Group(GroupKey key)
     {
         public readonly GroupKey Key = key;
         public readonly bool SeeThrough = key.Color.A < 1f;
-        public Matrix4x4[] Matrices = new Matrix4x4[16];
-        /// <summary>Negated, so that sorting in ascending order puts the farthest first.</summary>
-        private float[] sortKeys = new float[16];
-        public int Count;
-
-        public void Add(in Matrix4x4 matrix, float distance)
-        {
-            if (Count == Matrices.Length)
-            {
-                Array.Resize(ref Matrices, Count * 2);
-                Array.Resize(ref sortKeys, Count * 2);
-            }
-            Matrices[Count] = matrix;
-            sortKeys[Count++] = -distance;
-        }
-
-        public void SortFarthestFirst() => Array.Sort(sortKeys, Matrices, 0, Count);
+        public readonly FarthestFirst<Matrix4x4> Instances = new();
     }
 }

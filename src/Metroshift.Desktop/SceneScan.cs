@@ -3,12 +3,15 @@ using Metroshift.Engine;
 namespace Metroshift.Desktop;
 
 /// <summary>
-/// What a frame draws in 3D, gathered in one walk over the running scenes: the shapes and the
-/// first atmosphere and sunlight. Its list is reused from frame to frame.
+/// What a frame draws in the 3D world, gathered in one walk over the running scenes: the shapes,
+/// the world canvases and 3D texts, and the first atmosphere and sunlight. Its lists are reused
+/// from frame to frame.
 /// </summary>
 public sealed class SceneScan
 {
     public List<ShapeRenderer> Shapes { get; } = new();
+    public List<Canvas> WorldCanvases { get; } = new();
+    public List<Text3D> Texts { get; } = new();
 
     public Atmosphere? Atmosphere { get; private set; }
     public DirectionalLight? Sun { get; private set; }
@@ -16,6 +19,8 @@ public sealed class SceneScan
     public void Collect(SceneManager scenes)
     {
         Shapes.Clear();
+        WorldCanvases.Clear();
+        Texts.Clear();
         Atmosphere = null;
         Sun = null;
         var running = scenes.RunningScenes();
@@ -36,6 +41,8 @@ public sealed class SceneScan
             switch (component)
             {
                 case ShapeRenderer shape: Shapes.Add(shape); break;
+                case Canvas { WorldSpace: true } canvas: WorldCanvases.Add(canvas); break;
+                case Text3D text: Texts.Add(text); break;
                 case Atmosphere atmosphere: Atmosphere ??= atmosphere; break;
                 case DirectionalLight sun: Sun ??= sun; break;
             }

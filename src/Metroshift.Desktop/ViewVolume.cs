@@ -29,6 +29,13 @@ public readonly struct ViewVolume
         (sinHalfWidth, cosHalfWidth) = MathF.SinCos(halfWidth);
     }
 
+    /// <summary>What the camera sees on a screen of this size, with the fog gone at <paramref name="fogEnd"/>.</summary>
+    public static ViewVolume Of(Metroshift.Engine.Camera camera, Vector2 screen, float fogEnd)
+    {
+        var eye = camera.Transform;
+        return new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, screen.X / screen.Y, camera.NearClip, camera.FarClip, fogEnd);
+    }
+
     public Vector3 Eye => eye;
 
     public bool Sees(Vector3 centre, float radius)

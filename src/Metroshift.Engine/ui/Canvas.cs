@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Metroshift.Engine;
 
 /// <summary>
-/// The root of a screen-space user interface. Its children lay out in reference units of a
-/// 1280 × 720 screen, scaled to the window so that the layout keeps its proportions.
+/// The root of a user interface. A screen canvas lays its children out in reference units of a
+/// 1280 × 720 screen, scaled to the window so that the layout keeps its proportions. A world
+/// canvas (<see cref="WorldSpace"/>) lays them out in an area of <see cref="Size"/> reference
+/// units centred on its object, drawn there in the 3D world facing the screen (health bars over
+/// enemies); it takes no pointer presses.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -12,6 +15,17 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases with a higher order draw on top.</summary>
     public int SortOrder;
+
+    public bool WorldSpace;
+
+    /// <summary>World size of one reference unit of a world canvas.</summary>
+    public float UnitsPerPixel = 0.01f;
+
+    /// <summary>The area a world canvas's widgets lay out in, in reference units.</summary>
+    public Vector2 Size = new(100, 100);
+
+    /// <summary>A world canvas's area round its object, in reference units, Y down.</summary>
+    public Rect WorldArea => new(-Size.X / 2f, -Size.Y / 2f, Size.X, Size.Y);
 
     /// <summary>Screen pixels per reference unit: the mean (geometric) of the width and height ratios.</summary>
     public static float ScaleFor(Vector2 screenSize) =>

@@ -31,7 +31,8 @@ public sealed class UiRect : Component
     {
         var parent = Transform.Parent;
         if (parent == null) return null;
-        if (parent.SceneObject.GetComponent<Canvas>() != null) return Resolve(Canvas.AreaFor(screenSize));
+        if (parent.SceneObject.GetComponent<Canvas>() is { } canvas)
+            return Resolve(canvas.WorldSpace ? canvas.WorldArea : Canvas.AreaFor(screenSize));
         var parentRect = parent.SceneObject.GetComponent<UiRect>()?.CanvasRect(screenSize);
         return parentRect is { } r ? Resolve(r) : null;
     }

@@ -5,21 +5,25 @@ namespace Metroshift.Engine;
 /// <summary>
 /// Walks the active screen canvases in drawing order (by sort order, then scene order, each
 /// depth first) with every widget's rectangle in screen pixels. The last widget drawn is on top.
+/// World canvases are left out: they are laid out one at a time by <see cref="CollectWorld"/>.
 /// </summary>
 public sealed class UiTree
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<(UiRect Widget, Rect Screen)> widgets = new();
+    private readonly List<int> subtreeEnds = new();
 
-    /// <summary>The widgets of the last <see cref="Collect"/>, in drawing order.</summary>
+    /// <summary>The widgets of the last collect, in drawing order.</summary>
     public IReadOnlyList<(UiRect Widget, Rect Screen)> Widgets => widgets;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The index just past the last widget under the widget at this index: its children are drawn up to there.</summary>
+    public int SubtreeEnd(int index) => subtreeEnds[index];
+
     public void Collect(SceneManager scenes, Vector2 screenSize)
     {
-        canvases.Clear();
-        widgets.Clear();
+        Clear();
         var running = scenes.RunningScenes();
         for (int s = 0; s < running.Count; s++)
             for (int i = 0; i < running[s].RootCount; i++) FindCanvases(running[s].GetRoot(i));
@@ -30,9 +34,22 @@ public sealed class UiTree
 
         float scale = Canvas.ScaleFor(screenSize);
         var area = Canvas.AreaFor(screenSize);
-        foreach (var canvas in canvases)
-            for (int i = 0; i < canvas.Transform.ChildCount; i++)
-                AddWidgets(canvas.Transform.GetChild(i).SceneObject, area, scale);
+        foreach (var canvas in canvases) AddChildren(canvas, area, scale);
+    }
+
+    /// <summary>The widgets of one world canvas, their rectangles in reference units round its object (see <see cref="Canvas.WorldArea"/>).</summary>
+    public void CollectWorld(Canvas canvas)
+    {
+        Clear();
+        canvases.Add(canvas);
+        AddChildren(canvas, canvas.WorldArea, 1f);
+    }
+
+    private void Clear()
+    {
+        canvases.Clear();
+        widgets.Clear();
+        subtreeEnds.Clear();
     }
 
     private void FindCanvases(SceneObject node)
@@ -40,10 +57,15 @@ public sealed class UiTree
         if (!node.ActiveInHierarchy) return;
         if (node.GetComponent<Canvas>() is { Enabled: true } canvas)
         {
-            canvases.Add(canvas);
+            if (!canvas.WorldSpace) canvases.Add(canvas);
             return;
         }
         for (int i = 0; i < node.Transform.ChildCount; i++) FindCanvases(node.Transform.GetChild(i).SceneObject);
+    }
+
+    private void AddChildren(Canvas canvas, Rect area, float scale)
+    {
+        for (int i = 0; i < canvas.Transform.ChildCount; i++) AddWidgets(canvas.Transform.GetChild(i).SceneObject, area, scale);
     }
 
     private void AddWidgets(SceneObject node, Rect parent, float scale)
@@ -52,8 +74,11 @@ public sealed class UiTree
         var rect = node.GetComponent<UiRect>();
         if (rect == null) return;
         var own = rect.Resolve(parent);
+        int index = widgets.Count;
         widgets.Add((rect, own.Scaled(scale)));
+        subtreeEnds.Add(0);
         for (int i = 0; i < node.Transform.ChildCount; i++) AddWidgets(node.Transform.GetChild(i).SceneObject, own, scale);
+        subtreeEnds[index] = widgets.Count;
     }
 
     /// <summary>

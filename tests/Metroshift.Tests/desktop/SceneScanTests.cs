@@ -43,6 +43,22 @@ public class SceneScanTests
     }
 
     [Fact]
+    public void Collects_world_canvases_and_3d_texts_but_not_screen_canvases()
+    {
+        new SceneObject("Hud").AddComponent<Canvas>();
+        var enemy = Shape("Enemy");
+        var bar = new SceneObject("Bar").AddComponent<Canvas>(c => c.WorldSpace = true);
+        bar.Transform.SetParent(enemy.Transform);
+        var pop = new SceneObject("Pop").AddComponent<Text3D>();
+        new SceneObject("Hidden pop").AddComponent<Text3D>().Enabled = false;
+
+        scan.Collect(host.Scenes);
+
+        Assert.Equal([bar], scan.WorldCanvases);
+        Assert.Equal([pop], scan.Texts);
+    }
+
+    [Fact]
     public void Includes_the_kept_alive_objects()
     {
         host.Scenes.Register("Next", () => Shape("InNext"));
