@@ -31,7 +31,7 @@ public static class RenderBenchmark
     public static void Run()
     {
         // Opening a window without an X display crashes in native code, past any handler.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayCheck.HasDisplay())
         {
             Console.WriteLine("render: skipped, there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\").");
             return;

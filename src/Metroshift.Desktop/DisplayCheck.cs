@@ -6,7 +6,7 @@ namespace Metroshift.Desktop;
 /// Tells whether a window can be opened. Opening one without an X display crashes inside the
 /// native window code, beyond the reach of any exception handler, so Linux asks the X library first.
 /// </summary>
-static partial class DisplayCheck
+public static partial class DisplayCheck
 {
     public static bool HasDisplay()
     {
