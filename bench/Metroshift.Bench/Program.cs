@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>
     ["frame"] = SteadyFrameBenchmark.Run,
     ["broadphase"] = BroadPhaseBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["navigation"] = NavigationBenchmark.Run,
 };
 
 var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();
