@@ -15,6 +15,9 @@ public sealed class CityBuilder
     /// <summary>Height of the pavement surface that buildings, lights and trees stand on.</summary>
     public const float PavementTop = 0.26f;
 
+    /// <summary>How far beyond the outer road the walk grid reaches.</summary>
+    private const float WalkMargin = 15f;
+
     private const float SidewalkWidth = 4f;
     private const float KerbWidth = 0.4f;
     private const float MinLotSize = 9f;
@@ -59,6 +62,13 @@ public sealed class CityBuilder
     private void BuildAll()
     {
         Parts.Shape(city, "Ground", ShapeKind.Plane, layout.Centre + Down * 0.05f, new Vector3(layout.Extent * 4f, 1f, layout.Extent * 4f), CityPalette.Countryside);
+        // Walkers keep to the city and a ring of countryside round it.
+        Parts.Group("NavigationArea", city).SceneObject.AddComponent<NavigationArea>(area =>
+        {
+            var margin = new Vector3(WalkMargin, 0f, WalkMargin);
+            area.Min = layout.Origin - margin;
+            area.Max = layout.Origin + new Vector3(layout.Extent, 3f, layout.Extent) + margin;
+        });
         // One slab under everything, its top at street level, for all that walks, drives or falls.
         Parts.Group("GroundSlab", city, layout.Centre + Down * 0.5f).SceneObject
             .AddComponent<BoxCollider>(slab => slab.Size = new Vector3(layout.Extent * 4f, 1f, layout.Extent * 4f));
