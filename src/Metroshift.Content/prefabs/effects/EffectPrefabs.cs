@@ -1,0 +1,116 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Content;
+
+/// <summary>
+/// The game's particle effects as templates: spawn a copy where the effect happens. One-off
+/// effects (explosion, sparks, collect burst) play once when spawned; fire, smoke and sprays loop
+/// until stopped. The sprays report their hits, so a fire can count how much water reached it.
+/// </summary>
+public static class EffectPrefabs
+{
+    public static SceneObject Explosion() => Template("Explosion", new EffectLook
+    {
+        Loop = false, Duration = 0.6f, Burst = 70, Lifetime = 0.9f, Speed = 9f, StartSize = 1.6f, EndSize = 3.2f,
+        StartColor = Color.FromHex("#FFE27A"), EndColor = Color.FromHex("#FF4A1C").WithAlpha(0f),
+        Shape = ParticleShape.Sphere, Emissive = true, Gravity = -0.2f,
+    }, smoke: new EffectLook
+    {
+        Loop = false, Duration = 0.8f, Burst = 30, Lifetime = 2.2f, Speed = 4f, StartSize = 2f, EndSize = 5f,
+        StartColor = Color.FromHex("#5A5A5A").WithAlpha(0.85f), EndColor = Color.FromHex("#9A9A9A").WithAlpha(0f),
+        Shape = ParticleShape.Sphere, Gravity = -0.25f,
+    });
+
+    public static SceneObject Fire() => Template("Fire", new EffectLook
+    {
+        Rate = 40f, Lifetime = 0.8f, Speed = 2.5f, StartSize = 1.1f, EndSize = 0.2f, ConeAngle = 12f, Radius = 0.6f,
+        StartColor = Color.FromHex("#FFD24A"), EndColor = Color.FromHex("#FF3B10").WithAlpha(0f), Emissive = true, Gravity = -0.3f,
+    });
+
+    public static SceneObject Smoke() => Template("Smoke", new EffectLook
+    {
+        Rate = 12f, Lifetime = 3f, Speed = 1.6f, StartSize = 1f, EndSize = 3.5f, ConeAngle = 15f, Radius = 0.5f,
+        StartColor = Color.FromHex("#4B4B4B").WithAlpha(0.7f), EndColor = Color.FromHex("#A0A0A0").WithAlpha(0f), Gravity = -0.15f,
+    });
+
+    public static SceneObject Sparks() => Template("Sparks", new EffectLook
+    {
+        Loop = false, Duration = 0.3f, Burst = 24, Lifetime = 0.45f, Speed = 7f, StartSize = 0.18f, EndSize = 0.05f,
+        StartColor = Color.FromHex("#FFF3B0"), EndColor = Color.FromHex("#FF9A2E").WithAlpha(0f), ConeAngle = 55f,
+        Emissive = true, Gravity = 1.5f,
+    });
+
+    /// <summary>The glittering burst of a collected checkpoint, ring or coin.</summary>
+    public static SceneObject CollectBurst() => Template("CollectBurst", new EffectLook
+    {
+        Loop = false, Duration = 0.5f, Burst = 40, Lifetime = 0.9f, Speed = 5f, StartSize = 0.35f, EndSize = 0.05f,
+        StartColor = Color.FromHex("#FFF59A"), EndColor = Color.FromHex("#FFC21A").WithAlpha(0f), Shape = ParticleShape.Sphere,
+        Emissive = true, Gravity = 0.4f,
+    });
+
+    public static SceneObject WaterSpray() => Spray("WaterSpray", Color.FromHex("#8FD3FF"), Color.FromHex("#D8F1FF"));
+
+    public static SceneObject SnowSpray() => Spray("SnowSpray", Color.White, Color.FromHex("#E6F4FF"));
+
+    /// <summary>A jet along the object's forward whose particles report the colliders they hit.</summary>
+    private static SceneObject Spray(string name, Color start, Color end) => Template(name, new EffectLook
+    {
+        Rate = 60f, Lifetime = 1.1f, Speed = 14f, StartSize = 0.25f, EndSize = 0.7f, ConeAngle = 6f,
+        StartColor = start.WithAlpha(0.9f), EndColor = end.WithAlpha(0f), Gravity = 0.6f, Collides = true,
+    });
+
+    private static SceneObject Template(string name, EffectLook look, EffectLook? smoke = null)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        look.ApplyTo(root);
+        if (smoke != null)
+        {
+            var trail = SceneObject.CreateTemplate(name + "Smoke");
+            trail.Transform.SetParent(root.Transform, worldPositionStays: false);
+            smoke.ApplyTo(trail);
+        }
+        return root;
+    }
+
+    /// <summary>The few numbers that tell one effect from another.</summary>
+    private sealed class EffectLook
+    {
+        public bool Loop = true;
+        public float Duration = 5f;
+        public int Burst;
+        public float Rate;
+        public float Lifetime = 1f;
+        public float Speed = 3f;
+        public float StartSize = 1f;
+        public float EndSize = 1f;
+        public Color StartColor = Color.White;
+        public Color EndColor = Color.White;
+        public ParticleShape Shape = ParticleShape.Cone;
+        public float ConeAngle = 25f;
+        public float Radius;
+        public bool Emissive;
+        public float Gravity;
+        public bool Collides;
+
+        public void ApplyTo(SceneObject target) => target.AddComponent<ParticleSystem>(p =>
+        {
+            p.Loop = Loop;
+            p.Duration = Duration;
+            p.EmissionRate = Rate;
+            p.Bursts = Burst > 0 ? [new ParticleBurst(0f, Burst)] : [];
+            p.StartLifetime = Lifetime;
+            p.StartSpeed = Speed;
+            p.StartSize = StartSize;
+            p.EndSize = EndSize;
+            p.StartColor = StartColor;
+            p.EndColor = EndColor;
+            p.Shape = Shape;
+            p.ConeAngle = ConeAngle;
+            p.ShapeRadius = Radius;
+            p.Emissive = Emissive;
+            p.Gravity = Gravity;
+            p.CollisionEnabled = Collides;
+            p.MaxParticles = Math.Max(32, Burst + (int)(Rate * Lifetime * 1.5f));
+        });
+    }
+}
