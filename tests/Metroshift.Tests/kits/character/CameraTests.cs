@@ -1,0 +1,55 @@
+using System.Numerics;
+using Metroshift.Engine;
+using Metroshift.Game;
+
+namespace Metroshift.Tests.Kits.Character;
+
+/// <summary>The camera behind the robot, which stands at the origin facing +Z.</summary>
+public class CameraTests
+{
+    private readonly GameHost host = new();
+    private readonly ManualInput input = new();
+    private readonly vThirdPersonCamera follow;
+
+    public CameraTests()
+    {
+        host.Input.Source = input;
+        CharacterScene.Ground();
+        var robot = CharacterScene.Robot();
+        follow = new SceneObject("Main Camera").AddComponent<vThirdPersonCamera>(c => c.target = robot.Transform);
+    }
+
+    private Vector3 Position => follow.Transform.Position;
+
+    [Fact]
+    public void It_stays_behind_and_above_the_target_looking_at_it()
+    {
+        host.RunFor(0.5f);
+        Assert.True(Position.Z < -4f && Position.Y > 2f, $"at {Position}");
+        Assert.Equal(follow.distance, Vector3.Distance(Position, new Vector3(0f, follow.height, 0f)), 2);
+        Assert.True(follow.Transform.Forward.Z > 0.9f);
+        Assert.NotNull(follow.SceneObject.GetComponent<Camera>());
+    }
+
+    [Fact]
+    public void It_does_not_pass_through_a_wall_between_it_and_the_target()
+    {
+        CharacterScene.Box("Wall", new Vector3(0f, 3f, -2f), new Vector3(10f, 6f, 0.5f));
+        host.RunFor(0.5f);
+        Assert.True(Position.Z > -1.75f, $"behind the wall at {Position}");
+        Assert.True(Position.Z < 0f, $"in front of the target at {Position}");
+    }
+
+    [Fact]
+    public void The_look_stick_orbits_it_and_the_pitch_keeps_to_its_limits()
+    {
+        input.SetKey(Key.L, true);
+        host.RunFor(0.5f);
+        Assert.True(Position.X < -1f, $"did not orbit: {Position}");
+
+        input.SetKey(Key.L, false);
+        input.SetKey(Key.K, true);
+        host.RunFor(3f);
+        Assert.Equal(follow.maxPitch, follow.pitch, 3);
+    }
+}
