@@ -7,6 +7,9 @@ public sealed class FrameStats(int capacity)
 
     public int Count { get; private set; }
 
+    /// <summary>How many frames the run measures.</summary>
+    public int Capacity => seconds.Length;
+
     public void Add(double frameSeconds)
     {
         if (Count < seconds.Length) seconds[Count++] = frameSeconds;

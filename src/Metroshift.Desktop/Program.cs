@@ -66,15 +66,15 @@ public static class Program
         if (host == null) return UsageError;
         var script = LoadScript(options.Script, host);
         if (options.Script != null && script == null) return UsageError;
-        var stats = new FrameStats(options.Frames ?? int.MaxValue);
+        var stats = options.Frames is int frames ? new FrameStats(frames) : null;
         float frameTime = host.FixedFrameTime;
-        while (!Done(stats, options, script) && !platform.QuitRequested)
+        while (!Done(stats, script) && !platform.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step(frameTime);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
         }
-        if (options.Frames != null) Log.Info(stats.Summary("update only"));
+        if (stats != null) Log.Info(stats.Summary("update only"));
         return ScriptOutcome(script);
     }
 
@@ -117,11 +117,11 @@ public static class Program
             var worldUi = new WorldUi(ui);
             var scan = new SceneScan();
             var widgets = new UiTree();
-            var stats = new FrameStats(options.Frames ?? int.MaxValue);
+            var stats = options.Frames is int frames ? new FrameStats(frames) : null;
             // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
             bool fixedTime = script != null || recorder != null;
             float frameTime = host.FixedFrameTime;
-            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, options, script))
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
             {
                 long start = Stopwatch.GetTimestamp();
                 host.Step(frameTime);
@@ -132,15 +132,15 @@ public static class Program
                 renderer.Draw(scan, screen);
                 worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
-                if (options.Screenshot != null && stats.Count == options.Frames - 1) screenshotNow = options.Screenshot;
+                if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
                 if (screenshotNow != null) Screenshot.Save(screenshotNow);
                 screenshotNow = null;
                 Raylib.EndDrawing();
                 double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-                stats.Add(seconds);
+                stats?.Add(seconds);
                 if (!fixedTime) frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
             }
-            if (options.Frames != null) Log.Info(stats.Summary("whole frames"));
+            if (stats != null) Log.Info(stats.Summary("whole frames"));
             return ScriptOutcome(script);
         }
         finally
@@ -150,8 +150,9 @@ public static class Program
         }
     }
 
-    private static bool Done(FrameStats stats, Options options, ScriptedPlayer? script) =>
-        stats.Count >= (options.Frames ?? int.MaxValue) || script?.Finished == true;
+    /// <summary>A run ends with its frame count or its script, whichever comes first; otherwise it runs until closed.</summary>
+    private static bool Done(FrameStats? stats, ScriptedPlayer? script) =>
+        (stats != null && stats.Count >= stats.Capacity) || script?.Finished == true;
 
     /// <summary>The script as the host's input source, or null (with the reason logged) when it cannot be read.</summary>
     private static ScriptedPlayer? LoadScript(string? path, GameHost host)

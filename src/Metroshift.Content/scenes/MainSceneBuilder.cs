@@ -5,24 +5,54 @@ using Metroshift.Game;
 namespace Metroshift.Content;
 
 /// <summary>
-/// "MainScene": the city under sunlight and sky. Until the player's robot exists, a camera
-/// circles the city centre and a title at the top of the screen names the game.
+/// "MainScene": the city under sunlight and sky, the player's robot on a street near the centre
+/// with its camera, a few enemies round the next junction, and the HUD: the controls, the
+/// robot's health bar and the minimap.
 /// </summary>
 public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
-
-    private const float OrbitRadius = 95f;
-    private const float OrbitHeight = 55f;
-    private const float SecondsPerTurn = 90f;
 
     public static void Build()
     {
         var layout = CityLayout.Standard;
         CityBuilder.Build(layout);
         BuildSky();
-        BuildPreviewCamera(layout.Centre);
-        BuildTitle();
+
+        int road = layout.RoadsPerAxis / 2;
+        var junction = layout.Origin + new Vector3(layout.RoadCentre(road), 0f, layout.RoadCentre(road));
+        var robot = RobotPrefab.Build(0, junction - new Vector3(0f, 0f, 18f));
+        RobotCameraPrefab.Build(robot.Transform);
+        Marker(robot.SceneObject, "RobotMarker", Color.FromHex("#3DDC84"), Minimap.CentreTag);
+
+        foreach (var (offset, yaw) in EnemyPlaces)
+            Marker(EnemyPrefab.Build(junction + offset, yaw).SceneObject, "EnemyMarker", Color.FromHex("#E8453C"));
+
+        var canvas = new SceneObject("HUD");
+        canvas.AddComponent<Canvas>();
+        var controls = HudControls.Build(canvas, robot);
+        HudStatus.Build(canvas, robot, controls.Hud);
+    }
+
+    /// <summary>Round the junction north of the robot, facing the street it comes up.</summary>
+    private static readonly (Vector3 Offset, float Yaw)[] EnemyPlaces =
+    {
+        (new Vector3(-3f, 0f, 4f), 180f),
+        (new Vector3(4f, 0f, 6f), 200f),
+        (new Vector3(0f, 0f, 12f), 180f),
+    };
+
+    /// <summary>A child that puts an icon for its object on the minimap; the robot's also marks the map's centre.</summary>
+    private static void Marker(SceneObject owner, string name, Color colour, string tag = "")
+    {
+        var marker = new SceneObject(name) { Tag = tag };
+        marker.Transform.SetParent(owner.Transform, worldPositionStays: false);
+        marker.AddComponent<MinimapItem>(item =>
+        {
+            item.Target = owner.Transform;
+            item.IconColor = colour;
+            item.IconSize = tag.Length > 0 ? 18f : 12f;
+        });
     }
 
     private static void BuildSky()
@@ -44,60 +74,5 @@ public static class MainSceneBuilder
             sky.FogStart = 150f;
             sky.FogEnd = 460f;
         });
-    }
-
-    /// <summary>Looks down at about 30 degrees from the south side and turns once in <see cref="SecondsPerTurn"/>.</summary>
-    private static void BuildPreviewCamera(Vector3 centre)
-    {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = centre + new Vector3(0f, OrbitHeight, -OrbitRadius);
-        camera.Transform.LookAt(centre);
-        camera.AddComponent<Camera>(lens =>
-        {
-            lens.FieldOfView = 60f;
-            lens.FarClip = 600f;
-        });
-        camera.AddComponent<OrbitingCamera>(orbit =>
-        {
-            orbit.Centre = centre;
-            orbit.Radius = OrbitRadius;
-            orbit.Height = OrbitHeight;
-            orbit.DegreesPerSecond = 360f / SecondsPerTurn;
-        });
-    }
-
-    private static void BuildTitle()
-    {
-        var canvas = new SceneObject("PreviewCanvas");
-        canvas.AddComponent<Canvas>();
-        var top = new Vector2(0.5f, 0f);
-
-        var backdrop = UiChild(canvas, "TitleBackdrop", top, new Vector2(0f, 16f), new Vector2(560f, 132f));
-        backdrop.AddComponent<UiImage>(image =>
-        {
-            image.Color = Color.FromHex("#1B2A41").WithAlpha(0.55f);
-            image.Roundness = 0.3f;
-        });
-        AddText(canvas, "Title", "METROSHIFT", 72f, new Vector2(0f, 26f));
-        AddText(canvas, "Subtitle", "City preview", 28f, new Vector2(0f, 104f));
-    }
-
-    private static void AddText(SceneObject canvas, string name, string text, float fontSize, Vector2 position)
-    {
-        var label = UiChild(canvas, name, new Vector2(0.5f, 0f), position, new Vector2(900f, fontSize * 1.2f));
-        label.AddComponent<UiText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = fontSize;
-            t.Color = Color.White;
-        });
-    }
-
-    private static SceneObject UiChild(SceneObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        child.AddComponent<UiRect>().Anchor(anchor, position, size);
-        return child;
     }
 }

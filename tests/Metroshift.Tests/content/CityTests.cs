@@ -39,7 +39,7 @@ public class CityTests
     }
 
     [Fact]
-    public void Main_scene_runs_headless_with_a_camera_the_title_and_a_city_the_renderer_can_hold()
+    public void Main_scene_runs_headless_with_the_robot_its_camera_enemies_and_a_city_the_renderer_can_hold()
     {
         using var log = new RecordingLog();
         var host = new GameHost();
@@ -48,39 +48,15 @@ public class CityTests
         host.StepFrames(10);
 
         Assert.NotNull(Camera.Main);
-        Assert.Equal("METROSHIFT", SceneObject.Find("Title")!.GetComponent<UiText>()!.Text);
+        Assert.NotNull(SceneObject.FindWithTag("Player"));
+        Assert.NotNull(SceneObject.FindWithTag(Minimap.CentreTag));
+        var enemies = new List<SceneObject>();
+        SceneObject.FindAllWithTag("Enemy", enemies);
+        Assert.NotEmpty(enemies);
         var shapes = new List<ShapeRenderer>();
         SceneObject.Find("City")!.GetComponentsInChildren(shapes);
         Assert.InRange(shapes.Count, 1500, 3000);
         Assert.Empty(log.Errors);
-    }
-
-    [Theory]
-    [InlineData(1f, 2.5f, 25f)]
-    [InlineData(0.5f, 2f, 10f)]
-    [InlineData(0.00001f, 3f, 0f)]
-    public void Orbiting_camera_turns_with_game_time_and_keeps_looking_at_the_centre(float timeScale, float realSeconds, float expectedDegrees)
-    {
-        var host = new GameHost();
-        var centre = new Vector3(10f, 0f, -20f);
-        var camera = new SceneObject("Camera");
-        camera.Transform.Position = centre + new Vector3(0f, 30f, -60f);
-        camera.AddComponent<OrbitingCamera>(orbit =>
-        {
-            orbit.Centre = centre;
-            orbit.Radius = 60f;
-            orbit.Height = 30f;
-            orbit.DegreesPerSecond = 10f;
-        });
-        GameTime.TimeScale = timeScale;
-        host.RunFor(realSeconds);
-
-        // It started on the −Z side of the centre, 180 degrees round from +Z.
-        float radians = (180f + expectedDegrees) * MathX.Deg2Rad;
-        var expected = centre + new Vector3(MathF.Sin(radians) * 60f, 30f, MathF.Cos(radians) * 60f);
-        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-2f, $"Expected {expected}, at {camera.Transform.Position}.");
-        var towardsCentre = Vector3.Normalize(centre - camera.Transform.Position);
-        Assert.True(Vector3.Dot(towardsCentre, camera.Transform.Forward) > 0.9999f);
     }
 
     private static SceneObject BuildInFreshHost(CityLayout layout, int seed)

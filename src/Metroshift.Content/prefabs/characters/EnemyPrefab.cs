@@ -45,7 +45,7 @@ public static class EnemyPrefab
             melee.minimumWindUp = 0.5f;
             melee.damageScale = size.DamageScale;
             melee.hitSound = sound;
-            melee.hitEffect = HitSparkPrefab.Template();
+            melee.hitEffect = EffectPrefabs.Sparks();
         });
         return motor;
     }

@@ -31,7 +31,7 @@ public static class RobotPrefab
         robot.AddComponent<vMeleeManager>(melee =>
         {
             melee.hitSound = sound;
-            melee.hitEffect = HitSparkPrefab.Template();
+            melee.hitEffect = EffectPrefabs.Sparks();
         });
         robot.AddComponent<vLockOn>();
         return controller;
