@@ -25,6 +25,18 @@ public sealed class DesktopInput : IInputSource
         (PadButton.Select, GamepadButton.MiddleLeft),
     };
 
+    /// <summary>Gamepad buttons press the keys of the on-screen buttons they stand for, with the same only-while-shown rule.</summary>
+    private static readonly (PadButton Button, Key Key)[] PadKeys =
+    {
+        (PadButton.FaceDown, Key.Space),
+        (PadButton.FaceLeft, Key.E),
+        (PadButton.FaceUp, Key.Q),
+        (PadButton.FaceRight, Key.R),
+        (PadButton.RightShoulder, Key.LeftShift),
+        (PadButton.LeftShoulder, Key.Tab),
+        (PadButton.Start, Key.Escape),
+    };
+
     public void Read(InputFrame frame)
     {
         for (int k = 1; k < InputFrame.KeyCount; k++) frame.Keys[k] = Raylib.IsKeyDown(RaylibKeys[k]);
@@ -36,6 +48,7 @@ public sealed class DesktopInput : IInputSource
 
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (ours, theirs) in PadButtons) frame.PadButtons[(int)ours] = pad && Raylib.IsGamepadButtonDown(0, theirs);
+        foreach (var (button, key) in PadKeys) frame.Keys[(int)key] |= frame.PadButtons[(int)button];
         // Gamepads report Y down; the game's sticks point Y forward.
         frame.PadLeftStick = pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : default;
         frame.PadRightStick = pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : default;
