@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Metroshift.Desktop;
 using Metroshift.Engine;
-using Metroshift.Game;
 using Raylib_cs;
 using EngineColor = Metroshift.Engine.Color;
 
@@ -117,11 +116,25 @@ public static class RenderBenchmark
         var camera = new SceneObject("Camera");
         camera.AddComponent<Engine.Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, half * 0.8f);
-        camera.AddComponent<OrbitingCamera>(orbit =>
+        camera.AddComponent<Orbit>(orbit =>
         {
             orbit.Radius = half * 0.8f;
             orbit.Height = 25f;
-            orbit.DegreesPerSecond = DegreesPerSecond;
         });
+    }
+
+    /// <summary>Circles the scene's centre and looks at it, so every frame draws from a new angle.</summary>
+    private sealed class Orbit : Behaviour
+    {
+        public float Radius;
+        public float Height;
+        private float angle;
+
+        protected override void OnFrame()
+        {
+            angle += DegreesPerSecond * GameTime.DeltaTime * MathX.Deg2Rad;
+            Transform.Position = new Vector3(MathF.Sin(angle) * Radius, Height, MathF.Cos(angle) * Radius);
+            Transform.LookAt(Vector3.Zero);
+        }
     }
 }
