@@ -6,8 +6,8 @@ namespace Metroshift.Content;
 
 /// <summary>
 /// "MainScene": the city under sunlight and sky, the player's robot on a street near the centre
-/// with its camera, a few enemies round the next junction, and the HUD: the controls, the
-/// robot's health bar and the minimap.
+/// with its camera, traffic on the roads around it, a few enemies round the next junction, and
+/// the HUD: the controls, the robot's health bar and the minimap.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -23,6 +23,7 @@ public static class MainSceneBuilder
         var junction = layout.Origin + new Vector3(layout.RoadCentre(road), 0f, layout.RoadCentre(road));
         var robot = RobotPrefab.Build(0, junction - new Vector3(0f, 0f, 18f));
         RobotCameraPrefab.Build(robot.Transform);
+        TrafficSpawnerPrefab.Build(layout, robot.Transform);
         Marker(robot.SceneObject, "RobotMarker", Color.FromHex("#3DDC84"), Minimap.CentreTag);
 
         foreach (var (offset, yaw) in EnemyPlaces)

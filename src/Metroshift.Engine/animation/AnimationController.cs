@@ -320,7 +320,7 @@ public sealed class AnimationController : Component
 
     private void TryBind(ref BoundPart part)
     {
-        var found = FindDescendant(Transform, part.Name);
+        var found = Transform.FindDescendant(part.Name);
         if (found == null)
         {
             if (!part.MissingReported) Log.Error($"AnimationController on '{Name}': no part '{part.Name}' among its descendants.");
@@ -330,17 +330,5 @@ public sealed class AnimationController : Component
         part.Transform = found;
         part.Rest = PartPose.Of(found);
         part.Pose = part.Rest;
-    }
-
-    private static Transform? FindDescendant(Transform root, string name)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name) return child;
-            var deeper = FindDescendant(child, name);
-            if (deeper != null) return deeper;
-        }
-        return null;
     }
 }

@@ -156,6 +156,17 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first descendant with this name, depth first (a model's wheel, rotor or arm), or null.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.SceneObject.Name == name) return child;
+            if (child.FindDescendant(name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t != null; t = t.parent)

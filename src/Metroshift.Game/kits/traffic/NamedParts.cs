@@ -10,18 +10,7 @@ internal static class NamedParts
     {
         var found = new List<Transform>(names.Count);
         foreach (var name in names)
-            if (Descendant(root, name) is { } part) found.Add(part);
+            if (root.FindDescendant(name) is { } part) found.Add(part);
         return found.ToArray();
-    }
-
-    private static Transform? Descendant(Transform root, string name)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name) return child;
-            if (Descendant(child, name) is { } deeper) return deeper;
-        }
-        return null;
     }
 }

@@ -144,7 +144,7 @@ public abstract class VehicleController : Behaviour
         new(new Vector3(x, WheelRadius - CentreOfMassHeight, z), WheelRadius, SuspensionTravel, steers, driven);
 
     /// <summary>The named part among this object's descendants, or null.</summary>
-    protected Transform? Part(string name) => FindPart(Transform, name);
+    protected Transform? Part(string name) => Transform.FindDescendant(name);
 
     // ---- the hooks -----------------------------------------------------------------------
 
@@ -277,16 +277,5 @@ public abstract class VehicleController : Behaviour
         foreach (var wheel in wheels)
             if (wheel.Driven && wheel.IsGrounded) count++;
         return count;
-    }
-
-    private static Transform? FindPart(Transform root, string name)
-    {
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name) return child;
-            if (FindPart(child, name) is { } deeper) return deeper;
-        }
-        return null;
     }
 }
