@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>
     ["frame"] = SteadyFrameBenchmark.Run,
     ["broadphase"] = BroadPhaseBenchmark.Run,
     ["traffic"] = TrafficBenchmark.Run,
+    ["busy"] = BusyLevelBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
 };
