@@ -13,8 +13,8 @@ namespace Metroshift.Engine;
 /// <item>Trigger pairs: at least one is a trigger and at least one moves with a rigid body
 /// (kinematic counts); found by querying the broad phase around each trigger and confirming
 /// with the exact overlap test.</item>
-/// <item>Collision pairs: two solid colliders that the simulation has in contact, at least one on a
-/// dynamic body; velocities are the ones from just before the step.</item>
+/// <item>Collision pairs: two solid colliders that touched during the step (overlapping, or pushed apart
+/// by the solver), at least one on a dynamic body; velocities are the ones from just before the step.</item>
 /// </list>
 /// Both sides hear of it: the behaviours on each collider's object and, for a collider on a child,
 /// also those on its rigid body's object. Contact hooks reach every behaviour of an active object,
@@ -93,7 +93,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
             foreach (var arbiter in host.Contacts)
             {
                 ref ContactData data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (!Touched(ref data, arbiter.Body1, arbiter.Body2)) continue;
                 if (OwnerOf(arbiter.Body1, data.Key) is not { } a || OwnerOf(arbiter.Body2, data.Key) is not { } b) continue;
                 var key = KeyOf(a, b);
                 if (current.Contacts.ContainsKey(key)) continue;
@@ -137,21 +137,51 @@ internal sealed class ContactTracker(PhysicsWorld world)
         return null;
     }
 
-    /// <summary>The middle of the touching points in use, and the normal from body 1 to body 2.</summary>
+    /// <summary>
+    /// The usage mask's high four bits mark the contact slots the solver worked on in the last step;
+    /// they stay set when a contact broke as the bodies moved on within the step (a car sliding along
+    /// a wall), while the low four bits only mark the contacts still held after it.
+    /// </summary>
+    private const int SolvedShift = 4;
+
+    /// <summary>True when any of the pair's contact points touched during the last step.</summary>
+    private static bool Touched(ref ContactData data, RigidBody body1, RigidBody body2) =>
+        Touches(data.UsageMask, ContactData.MaskContact0, data.Contact0, body1, body2)
+        || Touches(data.UsageMask, ContactData.MaskContact1, data.Contact1, body1, body2)
+        || Touches(data.UsageMask, ContactData.MaskContact2, data.Contact2, body1, body2)
+        || Touches(data.UsageMask, ContactData.MaskContact3, data.Contact3, body1, body2);
+
+    /// <summary>
+    /// A contact point held or solved in the last step touches when the solver had to push on it or
+    /// its shapes overlap. A speculative point, made ahead of bodies that might meet, has them apart
+    /// and needs no push while they do not close the gap.
+    /// </summary>
+    private static bool Touches(uint usage, uint slot, in ContactData.Contact contact, RigidBody body1, RigidBody body2)
+    {
+        if (!InUse(usage, slot)) return false;
+        if (contact.Impulse > 0f) return true;
+        // The normal points from body 2's point towards body 1's, so overlapping points are at least zero apart along it.
+        JVector point1 = body1.Position + contact.RelativePosition1, point2 = body2.Position + contact.RelativePosition2;
+        return JVector.Dot(point1 - point2, contact.Normal) >= 0f;
+    }
+
+    private static bool InUse(uint usage, uint slot) => (usage & (slot | slot << SolvedShift)) != 0;
+
+    /// <summary>The middle of the points held or solved, and the normal from body 1 to body 2.</summary>
     private static (Vector3 Point, Vector3 Normal) Touch(ref ContactData data, RigidBody body1, RigidBody body2)
     {
         Vector3 sum = Vector3.Zero, normal = Vector3.Zero;
         int count = 0;
-        Vector3 position1 = body1.Position.ToNumerics(), position2 = body2.Position.ToNumerics();
-        void Add(in ContactData.Contact contact)
+        void Add(uint usage, uint slot, in ContactData.Contact contact)
         {
-            sum += (position1 + contact.RelativePosition1.ToNumerics() + position2 + contact.RelativePosition2.ToNumerics()) * 0.5f;
+            if (!InUse(usage, slot)) return;
+            sum += (body1.Position + contact.RelativePosition1 + body2.Position + contact.RelativePosition2).ToNumerics() * 0.5f;
             if (count++ == 0) normal = contact.Normal.ToNumerics();
         }
-        if ((data.UsageMask & ContactData.MaskContact0) != 0) Add(data.Contact0);
-        if ((data.UsageMask & ContactData.MaskContact1) != 0) Add(data.Contact1);
-        if ((data.UsageMask & ContactData.MaskContact2) != 0) Add(data.Contact2);
-        if ((data.UsageMask & ContactData.MaskContact3) != 0) Add(data.Contact3);
+        Add(data.UsageMask, ContactData.MaskContact0, data.Contact0);
+        Add(data.UsageMask, ContactData.MaskContact1, data.Contact1);
+        Add(data.UsageMask, ContactData.MaskContact2, data.Contact2);
+        Add(data.UsageMask, ContactData.MaskContact3, data.Contact3);
         return (sum / count, normal);
     }
 

@@ -48,6 +48,41 @@ public class CollisionTests
         Assert.Equal(1f, felt.Normal.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(35f, 0f)]
+    [InlineData(60f, 0f)]
+    [InlineData(90f, 0.3f)]
+    public void A_box_driven_into_a_wall_enters_once_at_its_approach_speed_and_one_driven_past_it_never(float heading, float gap)
+    {
+        // The wall's face is at x = 2.5; the box, square to it, heads away from +X by the given angle and slides
+        // along the face after the hit. Running alongside the face (90°), it keeps the given gap all the way.
+        const float speed = 5f;
+        var wallLog = PhysicsScene.Static<BoxCollider>("Wall", new Vector3(3, 0, 0), box => box.Size = new Vector3(1, 4, 60)).Log();
+        float radians = heading * MathF.PI / 180f;
+        var way = new Vector3(MathF.Cos(radians), 0, MathF.Sin(radians));
+        var start = gap > 0f ? new Vector3(2.5f - 0.5f - gap, 0, -30) : Vector3.Zero;
+        var box = PhysicsScene.Body<BoxCollider>("Box", start, rb => { rb.UseGravity = false; rb.Velocity = way * speed; });
+        box.SceneObject.AddComponent<Throttle>(throttle => { throttle.Way = way; throttle.Speed = speed; });
+        var boxLog = box.Log();
+
+        host.RunFor(1.5f);
+
+        int expectedEnters = gap > 0f ? 0 : 1;
+        Assert.Equal(expectedEnters, boxLog.Entered.Count);
+        Assert.Equal(expectedEnters, wallLog.Entered.Count);
+        if (gap > 0f)
+        {
+            Assert.Empty(boxLog.Events);
+            Assert.Equal(start.X, box.Position.X, 0.001f);
+        }
+        else
+        {
+            Assert.Equal(speed, boxLog.Entered[0].RelativeVelocity.Length(), speed * 0.05f);
+            Assert.True(box.Position.X < 2.5f, $"the box went into the wall, to {box.Position}");
+        }
+    }
+
     [Fact]
     public void A_resting_box_stays_in_contact_every_step_and_exits_when_lifted_away()
     {
@@ -84,5 +119,22 @@ public class CollisionTests
         host.RunFor(0.5f);
 
         Assert.True(missile.Position.X < 10f, $"the missile went through, to {missile.Position}");
+    }
+
+    /// <summary>Holds its body at <see cref="Speed"/> along <see cref="Way"/> with a force each physics step, as far as its pull allows.</summary>
+    private sealed class Throttle : Behaviour
+    {
+        private const float MaxAcceleration = 20f;
+
+        public Vector3 Way;
+        public float Speed;
+
+        protected override void OnPhysicsStep()
+        {
+            var body = SceneObject.GetComponent<Rigidbody>()!;
+            float shortfall = Speed - Vector3.Dot(body.Velocity, Way);
+            float acceleration = Math.Clamp(shortfall / GameTime.FixedDeltaTime, 0f, MaxAcceleration);
+            body.AddForce(Way * (acceleration * body.Mass));
+        }
     }
 }
