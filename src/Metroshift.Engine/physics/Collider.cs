@@ -21,7 +21,7 @@ public abstract class Collider : Component
 
     private PhysicsWorld? world;
 
-    // ---- kept by the physics world while the collider is in it ---------------------------
+    // ---- kept by the physics world ------------------------------------------------------
 
     /// <summary>Tells the world's colliders apart in a stable order; given on first joining.</summary>
     internal int Id;
@@ -32,7 +32,15 @@ public abstract class Collider : Component
     /// <summary>The simulation body carrying the shape: the rigid body's, or one of its own for static geometry.</summary>
     internal RigidBody? Host;
 
+    /// <summary>The static simulation body of its own, once made; kept out of the world for the next time it is static geometry.</summary>
+    internal RigidBody? OwnHost;
+
+    /// <summary>The shape in the simulation, or last in it: the built shape, or its placed copy on a body.</summary>
     internal RigidBodyShape? Shape;
+
+    /// <summary>The shape as last built, and its copy placed away from a body's origin once needed; kept to be used again.</summary>
+    internal RigidBodyShape? BuiltShape;
+    internal ColliderOffsetShape? OffsetShape;
     internal int StaticIndex = -1;
     internal bool ListedAsTrigger;
 
@@ -48,7 +56,7 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => Host != null ? Body : SceneObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>The world-space box around the shape; empty (at the object) while the collider is out of the world.</summary>
-    public Bounds Bounds => world != null && Shape != null ? world.BoundsOf(this) : new Bounds(Transform.Position, Vector3.Zero);
+    public Bounds Bounds => world != null && Host != null ? world.BoundsOf(this) : new Bounds(Transform.Position, Vector3.Zero);
 
     protected sealed override void OnEnable()
     {
@@ -57,6 +65,8 @@ public abstract class Collider : Component
     }
 
     protected sealed override void OnDisable() => world?.Remove(this);
+
+    protected sealed override void OnDestroyed() => world?.Release(this);
 
     /// <summary>The designer sizes packed into one value, compared each step to notice edits.</summary>
     internal abstract Vector4 Dimensions { get; }

@@ -87,7 +87,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
 
     public void Add(Rigidbody body)
     {
-        body.Bind(world.CreateRigidBody());
+        body.Bind(body.Kept ?? world.CreateRigidBody());
         bodies.Add(body);
         // Colliders already in the world on this object and below now move with it.
         below.Clear();
@@ -105,7 +105,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         if (body.Host == null) return;
         bodies.Remove(body);
-        var host = body.Unbind();
+        var host = body.Host;
+        body.Unbind();
         // Its colliders that stay in the world fall to a body further up, or become static geometry.
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
         {
@@ -114,7 +115,24 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             if (collider.IsActiveAndEnabled) Host(collider, NearestBody(collider));
             else if (collider.ListedAsTrigger) ListTrigger(collider, false);
         }
-        world.Remove(host);
+        // Parked: without shapes it meets nothing, and a static body is not simulated.
+        host.MotionType = MotionType.Static;
+    }
+
+    /// <summary>Takes a destroyed rigid body's simulation body out of the world for good.</summary>
+    public void Release(Rigidbody body)
+    {
+        if (body.Kept == null) return;
+        world.Remove(body.Kept);
+        body.Forget();
+    }
+
+    /// <summary>Takes a destroyed collider's own static body out of the world for good.</summary>
+    public void Release(Collider collider)
+    {
+        if (collider.OwnHost != null) world.Remove(collider.OwnHost);
+        collider.OwnHost = null;
+        collider.Shape = collider.BuiltShape = collider.OffsetShape = null;
     }
 
     private static Rigidbody? NearestBody(Collider collider)
@@ -127,16 +145,15 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private void Host(Collider collider, Rigidbody? body)
     {
         collider.Body = body;
-        collider.BuiltDimensions = collider.Dimensions;
-        collider.BuiltCenter = collider.Center;
-        collider.BuiltScale = collider.Transform.LossyScale;
         if (body == null)
         {
-            var host = world.CreateRigidBody();
-            host.MotionType = MotionType.Static;
-            collider.Host = host;
-            collider.Shape = collider.CreateShape(collider.BuiltScale);
-            host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            if (collider.OwnHost == null)
+            {
+                collider.OwnHost = world.CreateRigidBody();
+                collider.OwnHost.MotionType = MotionType.Static;
+            }
+            collider.Host = collider.OwnHost;
+            collider.Host.AddShape(ShapeFor(collider, null), MassInertiaUpdateMode.Preserve);
             PlaceStatic(collider);
             collider.StaticIndex = statics.Count;
             statics.Add(collider);
@@ -144,8 +161,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         else
         {
             collider.Host = body.Host;
-            collider.Shape = ShapeOnBody(collider, body);
-            body.Host!.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            body.Host!.AddShape(ShapeFor(collider, body), MassInertiaUpdateMode.Preserve);
             body.Colliders.Add(collider);
             body.UpdateMass();
         }
@@ -162,16 +178,14 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
             last.StaticIndex = collider.StaticIndex;
             statics.RemoveAt(statics.Count - 1);
             collider.StaticIndex = -1;
-            world.Remove(host);
         }
-        else
+        host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+        if (collider.Body != null)
         {
-            host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
             collider.Body.Colliders.Remove(collider);
             if (collider.Body.Host != null) collider.Body.UpdateMass();
         }
         collider.Host = null;
-        collider.Shape = null;
         collider.Body = null;
     }
 
@@ -202,12 +216,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         }
         // Child colliders may be animated relative to their body (limbs, doors on a vehicle).
         if (collider.Shape is not ColliderOffsetShape offsetShape) return;
-        var (offset, turn) = PoseOnBody(collider, body);
-        if (offset == collider.PlacedOffset && turn == collider.PlacedTurn) return;
-        collider.PlacedOffset = offset;
-        collider.PlacedTurn = turn;
-        offsetShape.Translation = offset.ToJitter();
-        offsetShape.Transformation = JMatrix.CreateFromQuaternion(turn.ToJitter());
+        PlaceOnBody(collider, offsetShape, body);
     }
 
     /// <summary>Builds the shape anew after a size, centre or scale change.</summary>
@@ -216,11 +225,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         var host = collider.Host!;
         var body = collider.Body;
         host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
-        collider.BuiltDimensions = collider.Dimensions;
-        collider.BuiltCenter = collider.Center;
-        collider.BuiltScale = collider.Transform.LossyScale;
-        collider.Shape = body == null ? collider.CreateShape(collider.BuiltScale) : ShapeOnBody(collider, body);
-        host.AddShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        host.AddShape(ShapeFor(collider, body), MassInertiaUpdateMode.Preserve);
         if (body == null) PlaceStatic(collider);
         else body.UpdateMass();
     }
@@ -233,14 +238,42 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         collider.Host.Orientation = transform.Rotation.ToJitter();
     }
 
-    private static RigidBodyShape ShapeOnBody(Collider collider, Rigidbody body)
+    /// <summary>
+    /// The collider's shape for joining <paramref name="body"/> (or static geometry): the one it had,
+    /// built anew only when its size, centre or scale changed.
+    /// </summary>
+    private static RigidBodyShape ShapeFor(Collider collider, Rigidbody? body)
     {
-        var shape = collider.CreateShape(collider.BuiltScale);
-        if (collider.SceneObject == body.SceneObject && collider.Center == Vector3.Zero) return shape;
+        Vector3 scale = collider.Transform.LossyScale;
+        if (collider.BuiltShape == null || collider.ShapeOutdated || scale != collider.BuiltScale)
+        {
+            collider.BuiltDimensions = collider.Dimensions;
+            collider.BuiltCenter = collider.Center;
+            collider.BuiltScale = scale;
+            collider.BuiltShape = collider.CreateShape(scale);
+            collider.OffsetShape = null;
+        }
+        if (body == null || (collider.SceneObject == body.SceneObject && collider.Center == Vector3.Zero))
+            return collider.Shape = collider.BuiltShape;
+        if (collider.OffsetShape == null)
+        {
+            var (offset, turn) = PoseOnBody(collider, body);
+            collider.PlacedOffset = offset;
+            collider.PlacedTurn = turn;
+            collider.OffsetShape = new ColliderOffsetShape(collider, collider.BuiltShape, offset.ToJitter(), JMatrix.CreateFromQuaternion(turn.ToJitter()));
+        }
+        else PlaceOnBody(collider, collider.OffsetShape, body);
+        return collider.Shape = collider.OffsetShape;
+    }
+
+    private static void PlaceOnBody(Collider collider, ColliderOffsetShape shape, Rigidbody body)
+    {
         var (offset, turn) = PoseOnBody(collider, body);
+        if (offset == collider.PlacedOffset && turn == collider.PlacedTurn) return;
         collider.PlacedOffset = offset;
         collider.PlacedTurn = turn;
-        return new ColliderOffsetShape(collider, shape, offset.ToJitter(), JMatrix.CreateFromQuaternion(turn.ToJitter()));
+        shape.Translation = offset.ToJitter();
+        shape.Transformation = JMatrix.CreateFromQuaternion(turn.ToJitter());
     }
 
     /// <summary>Where the collider's shape sits in its body's frame.</summary>

@@ -46,6 +46,9 @@ public sealed class Rigidbody : Component
     /// <summary>The simulation body, while this rigid body is in the world.</summary>
     internal RigidBody? Host => host;
 
+    /// <summary>The simulation body made for this rigid body, kept parked while it is out of the world to be used again.</summary>
+    internal RigidBody? Kept { get; private set; }
+
     /// <summary>The colliders that move with this body.</summary>
     internal List<Collider> Colliders { get; } = new();
 
@@ -100,6 +103,8 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => world?.Remove(this);
 
+    protected override void OnDestroyed() => world?.Release(this);
+
     private static void Accumulate(Vector3 amount, ForceMode mode, ref Vector3 impulse, ref Vector3 velocityChange)
     {
         switch (mode)
@@ -115,7 +120,7 @@ public sealed class Rigidbody : Component
 
     internal void Bind(RigidBody body)
     {
-        host = body;
+        host = Kept = body;
         body.Damping = (0f, 0f);
         body.Position = Transform.Position.ToJitter();
         body.Orientation = Transform.Rotation.ToJitter();
@@ -126,13 +131,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Leaves the world; the body starts at rest when it joins again.</summary>
-    internal RigidBody Unbind()
+    internal void Unbind()
     {
-        var body = host!;
         host = null;
         velocity = angularVelocity = Vector3.Zero;
-        return body;
     }
+
+    /// <summary>Forgets the kept simulation body once it has been taken out of the simulation for good.</summary>
+    internal void Forget() => Kept = null;
 
     internal void UpdateMass()
     {
