@@ -74,7 +74,9 @@ public static class HudControls
             image.Roundness = 1f;
         });
         var text = Widget(button.Transform, "Label").SceneObject;
-        text.GetComponent<UiRect>()!.Stretch();
+        // The label sits a little low, clear of the hotkey badge in the top corner.
+        var labelArea = text.GetComponent<UiRect>()!.Stretch();
+        labelArea.AnchorMin = new Vector2(0f, 0.3f);
         text.AddComponent<UiText>(t =>
         {
             t.Text = label;
