@@ -12,6 +12,7 @@ public sealed record Options
     public bool Fullscreen { get; init; }
     public string? Script { get; init; }
     public string? RecordScript { get; init; }
+    public bool NoAds { get; init; }
 }
 
 /// <summary>A command line that cannot be run; the message is one line for the user.</summary>
@@ -32,6 +33,7 @@ public static class OptionParser
         new("--screenshot", "FILE", "save the last frame as a .png (needs --frames)", (o, v) => o with { Screenshot = PngPath(v) }),
         new("--fullscreen", null, "fill the screen", (o, _) => o with { Fullscreen = true }),
         new("--script", "FILE", "play a player script (see the README) and exit when it ends", (o, v) => o with { Script = v }),
+        new("--no-ads", null, "every ad placement reports that nothing was loaded", (o, _) => o with { NoAds = true }),
         new("--record-script", "FILE", "write what you do as a player script when the window closes", (o, v) => o with { RecordScript = v }),
     ];
 

@@ -62,7 +62,7 @@ public static class Program
     private static int RunHeadless(SavedStore store, Options options)
     {
         var platform = new HeadlessPlatform();
-        var host = StartHost(store, platform, options.Scene);
+        var host = StartHost(store, platform, options);
         if (host == null) return UsageError;
         var script = LoadScript(options.Script, host);
         if (options.Script != null && script == null) return UsageError;
@@ -81,7 +81,7 @@ public static class Program
     private static int RunWindow(SavedStore store, Options options)
     {
         var platform = new DesktopPlatform(text => Raylib.SetClipboardText(text));
-        var host = StartHost(store, platform, options.Scene);
+        var host = StartHost(store, platform, options);
         if (host == null) return UsageError;
         var script = LoadScript(options.Script, host);
         if (options.Script != null && script == null) return UsageError;
@@ -203,9 +203,11 @@ public static class Program
     }
 
     /// <summary>The host with the build's scenes and the start scene queued; null, with the scene names said, for an unknown scene.</summary>
-    private static GameHost? StartHost(SavedStore store, IPlatform platform, string? sceneName)
+    private static GameHost? StartHost(SavedStore store, IPlatform platform, Options options)
     {
         var host = new GameHost(store, platform);
+        Ads.Install(host, new AdSimulationSettings { NoAds = options.NoAds });
+        string? sceneName = options.Scene;
         var scenes = host.Scenes;
         SceneCatalog.RegisterAll(scenes);
         if (sceneName == null)

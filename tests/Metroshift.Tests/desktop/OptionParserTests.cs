@@ -12,6 +12,7 @@ public class OptionParserTests
         { "--headless --frames 300", new Options { Headless = true, Frames = 300 } },
         { "--frames 120 --screenshot shot.PNG --fullscreen", new Options { Frames = 120, Screenshot = "shot.PNG", Fullscreen = true } },
         { "--frames 5 --frames 7", new Options { Frames = 7 } },
+        { "--headless --script walk.script --no-ads", new Options { Headless = true, Script = "walk.script", NoAds = true } },
     };
 
     [Theory]
