@@ -140,22 +140,28 @@ public sealed class GameHost
 
     private void RunStartHooks()
     {
-        // Starts may create behaviours that are started in the same pass.
-        for (int i = 0; i < awaitingStart.Count; i++)
+        // Starts may create or activate behaviours; they start in the same pass, before the first frame hook.
+        bool startedAny = true;
+        while (startedAny)
         {
-            var b = awaitingStart[i];
-            if (!b.IsAlive) continue;
-            if (!b.IsActiveAndEnabled)
+            startedAny = false;
+            for (int i = 0; i < awaitingStart.Count; i++)
             {
-                stillAwaitingStart.Add(b);
-                continue;
+                var b = awaitingStart[i];
+                if (!b.IsAlive) continue;
+                if (!b.IsActiveAndEnabled)
+                {
+                    stillAwaitingStart.Add(b);
+                    continue;
+                }
+                b.Started = true;
+                startedAny = true;
+                if ((b.OverriddenHooks & Behaviour.Hooks.Start) != 0) b.RunStart();
             }
-            b.Started = true;
-            if ((b.OverriddenHooks & Behaviour.Hooks.Start) != 0) b.RunStart();
+            awaitingStart.Clear();
+            awaitingStart.AddRange(stillAwaitingStart);
+            stillAwaitingStart.Clear();
         }
-        awaitingStart.Clear();
-        awaitingStart.AddRange(stillAwaitingStart);
-        stillAwaitingStart.Clear();
     }
 
     private void RunFrameHooks()

@@ -105,6 +105,18 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void An_object_activated_by_a_start_hook_starts_in_the_same_pass_before_any_frame_hook()
+    {
+        // Registered first, so the start pass meets it while it is still inactive.
+        var dormant = new SceneObject("Dormant");
+        var recorder = dormant.AddComponent<Recorder>();
+        dormant.SetActive(false);
+        new SceneObject("Activator").AddComponent<ActivatesOnStart>(a => a.Target = dormant);
+        host.StepFrames(1);
+        Assert.Equal(new[] { "create", "enable", "disable", "enable", "start", "frame", "after" }, recorder.Journal);
+    }
+
+    [Fact]
     public void Physics_steps_follow_game_time_in_fixed_steps()
     {
         var counter = new SceneObject("Counter").AddComponent<PhysicsStepCounter>();
@@ -118,6 +130,12 @@ public class FrameOrderTests
         counter.Steps = 0;
         host.Step(0.1f);
         Assert.Equal(3, counter.Steps); // 0.05 s of game time plus the 1/60 s left over make three whole steps
+    }
+
+    private sealed class ActivatesOnStart : Behaviour
+    {
+        public SceneObject? Target;
+        protected override void OnStart() => Target!.SetActive(true);
     }
 
     private sealed class LabelReader : Behaviour

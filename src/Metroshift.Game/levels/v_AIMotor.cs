@@ -1,0 +1,20 @@
+namespace Metroshift.Game;
+
+/// <summary>The mission's kill counter: every humanoid enemy is counted once, in the health step that finds it dead.</summary>
+public partial class v_AIMotor
+{
+    /// <summary>Enemies killed this mission, plus the actions that count as a kill (a cage key, a patient).</summary>
+    public static int kill;
+
+    /// <summary>True once this enemy has been counted.</summary>
+    public bool check_death;
+
+    partial void OnHealthStep(ref bool stepEnded)
+    {
+        if (!IsDeadByHealth || check_death) return;
+        check_death = true;
+        kill++;
+        MarkDead();
+        stepEnded = true;
+    }
+}
