@@ -13,6 +13,8 @@ public sealed record Options
     public string? Script { get; init; }
     public string? RecordScript { get; init; }
     public bool NoAds { get; init; }
+    public int? Level { get; init; }
+    public int? Robot { get; init; }
 }
 
 /// <summary>A command line that cannot be run; the message is one line for the user.</summary>
@@ -33,6 +35,8 @@ public static class OptionParser
         new("--screenshot", "FILE", "save the last frame as a .png (needs --frames)", (o, v) => o with { Screenshot = PngPath(v) }),
         new("--fullscreen", null, "fill the screen", (o, _) => o with { Fullscreen = true }),
         new("--script", "FILE", "play a player script (see the README) and exit when it ends", (o, v) => o with { Script = v }),
+        new("--level", "N", "play main-mode level N, as if chosen in the level selection", (o, v) => o with { Level = PositiveCount("--level", v) }),
+        new("--robot", "I", "play robot I (from 0), as if chosen in the robot shop", (o, v) => o with { Robot = Count("--robot", v) }),
         new("--no-ads", null, "every ad placement reports that nothing was loaded", (o, _) => o with { NoAds = true }),
         new("--record-script", "FILE", "write what you do as a player script when the window closes", (o, v) => o with { RecordScript = v }),
     ];
@@ -69,9 +73,12 @@ public static class OptionParser
     }
 
     static int PositiveCount(string name, string value) =>
-        int.TryParse(value, System.Globalization.NumberStyles.None, null, out int n) && n > 0
-            ? n
-            : throw new OptionError($"{name} needs a whole number above 0, not '{value}'");
+        TryCount(value, out int n) && n > 0 ? n : throw new OptionError($"{name} needs a whole number above 0, not '{value}'");
+
+    static int Count(string name, string value) =>
+        TryCount(value, out int n) ? n : throw new OptionError($"{name} needs a whole number from 0, not '{value}'");
+
+    static bool TryCount(string value, out int n) => int.TryParse(value, System.Globalization.NumberStyles.None, null, out n);
 
     static string PngPath(string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? value : throw new OptionError($"--screenshot needs a .png file, not '{value}'");

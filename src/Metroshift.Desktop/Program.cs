@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
+using Metroshift.Game;
 using Raylib_cs;
 
 namespace Metroshift.Desktop;
@@ -207,6 +208,9 @@ public static class Program
     {
         var host = new GameHost(store, platform);
         Ads.Install(host, new AdSimulationSettings { NoAds = options.NoAds });
+        // The same saved choices the level selection and the robot shop make.
+        if (options.Level is int level) store.SetInt(ProgressKeys.CurrentLevel, level);
+        if (options.Robot is int robot) store.SetInt(ProgressKeys.CurrentItemInPlay, robot);
         string? sceneName = options.Scene;
         var scenes = host.Scenes;
         SceneCatalog.RegisterAll(scenes);

@@ -5,55 +5,98 @@ using Metroshift.Game;
 namespace Metroshift.Content;
 
 /// <summary>
-/// "MainScene": the city under sunlight and sky, the player's robot on a street near the centre
-/// with its camera, traffic on the roads around it, a few enemies round the next junction, and
-/// the HUD: the controls, the robot's health bar and the minimap.
+/// "MainScene": the city with every main-mode level and every robot side by side. The level
+/// controller shows the saved level and robot; each robot waits with its own camera, and the
+/// HUD's controls act on whichever is in play. Traffic follows the robot, a trigger under the
+/// city fails a mission that falls off it, and the ad objects come along if no earlier scene made them.
 /// </summary>
 public static class MainSceneBuilder
 {
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.MainScene;
 
     public static void Build()
     {
         var layout = CityLayout.Standard;
         CityBuilder.Build(layout);
         BuildSky();
+        AdObjectsPrefab.EnsureBuilt();
+        var levels = LevelCatalog.Standard;
+        var stores = StoreConfig.Standard;
 
-        int road = layout.RoadsPerAxis / 2;
-        var junction = layout.Origin + new Vector3(layout.RoadCentre(road), 0f, layout.RoadCentre(road));
-        var robot = RobotPrefab.Build(0, junction - new Vector3(0f, 0f, 18f));
-        RobotCameraPrefab.Build(robot.Transform);
-        TrafficSpawnerPrefab.Build(layout, robot.Transform);
-        Marker(robot.SceneObject, "RobotMarker", Color.FromHex("#3DDC84"), Minimap.CentreTag);
-
-        foreach (var (offset, yaw) in EnemyPlaces)
-            Marker(EnemyPrefab.Build(junction + offset, yaw).SceneObject, "EnemyMarker", Color.FromHex("#E8453C"));
+        // The controller comes first: its creation hides the levels and robots before any of them wakes.
+        var controller = new SceneObject("GameController").AddComponent<vGameController>(c =>
+        {
+            c.appStorePage = stores.AppPage;
+            c.publisherStorePage = stores.PublisherPage;
+            // The kit's player-discovery messages are for developers, not players.
+            c.displayInfoInFadeText = false;
+        });
+        BuildSounds(controller);
+        CollectablePrefabs.CollectSound();
 
         var canvas = new SceneObject("HUD");
         canvas.AddComponent<Canvas>();
-        var controls = HudControls.Build(canvas, robot);
-        HudStatus.Build(canvas, robot, controls.Hud);
+        var controls = HudControls.Build(canvas);
+        var status = HudStatus.Build(canvas);
+        var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());
+        controller.Mobile_Buttons = controls.MobileButtons;
+        controller.Sprint_Btn = controls.Sprint.SceneObject;
+        controller.Health_Bar_Back = status.HealthBack;
+        controller.Health_Bar_Front = status.HealthFront;
+        controller.Mini_Map = status.MiniMap;
+
+        var content = new LevelContent(controller.specialMissionThings_pnl!);
+        controller.Levels = levels.Select(content.Build).ToArray();
+        controller.GamePlayers = Enumerable.Range(0, RobotModels.Count).Select(i => BuildPlayer(i, levels[0].Start, hud.BonusImage)).ToArray();
+
+        var follow = new SceneObject("TrafficFollow");
+        follow.AddComponent<ITSSpwanerFollowPlayer>();
+        TrafficSpawnerPrefab.Build(layout, follow.Transform);
+        BuildLowerBoundary(layout);
     }
 
-    /// <summary>Round the junction north of the robot, facing the street it comes up.</summary>
-    private static readonly (Vector3 Offset, float Yaw)[] EnemyPlaces =
+    /// <summary>Robot <paramref name="index"/> with its camera, in a group the controller shows when that robot is chosen.</summary>
+    private static SceneObject BuildPlayer(int index, Place start, SceneObject bonusImage)
     {
-        (new Vector3(-3f, 0f, 4f), 180f),
-        (new Vector3(4f, 0f, 6f), 200f),
-        (new Vector3(0f, 0f, 12f), 180f),
-    };
+        var group = new SceneObject($"GamePlayer{index}");
+        var robot = RobotPrefab.Build(index, start.Position, start.Yaw);
+        robot.Transform.SetParent(group.Transform, worldPositionStays: true);
+        robot.SceneObject.AddComponent<Pick_Bonus>(p => p.BonusImage = bonusImage);
+        MinimapMarker.Add(robot.SceneObject, "RobotMarker", MinimapMarker.Robot, Minimap.CentreTag);
+        RobotCameraPrefab.Build(robot.Transform).Transform.SetParent(group.Transform, worldPositionStays: true);
+        return group;
+    }
 
-    /// <summary>A child that puts an icon for its object on the minimap; the robot's also marks the map's centre.</summary>
-    private static void Marker(SceneObject owner, string name, Color colour, string tag = "")
+    private static void BuildSounds(vGameController controller)
     {
-        var marker = new SceneObject(name) { Tag = tag };
-        marker.Transform.SetParent(owner.Transform, worldPositionStays: false);
-        marker.AddComponent<MinimapItem>(item =>
+        var sounds = new SceneObject("Sounds").Transform;
+        controller.GamplySound = Sound(sounds, nameof(controller.GamplySound), Sounds.MusicLoop, loop: true);
+        controller.Sound_Win = Sound(sounds, nameof(controller.Sound_Win), Sounds.Win);
+        controller.Sound_Fail = Sound(sounds, nameof(controller.Sound_Fail), Sounds.Fail);
+        controller.Sound_Bonus = Sound(sounds, nameof(controller.Sound_Bonus), Sounds.Coin);
+    }
+
+    private static SoundSource Sound(Transform parent, string name, SoundClip clip, bool loop = false)
+    {
+        var holder = Parts.Group(name, parent).SceneObject;
+        return holder.AddComponent<SoundSource>(s =>
         {
-            item.Target = owner.Transform;
-            item.IconColor = colour;
-            item.IconSize = tag.Length > 0 ? 18f : 12f;
+            s.Clip = clip;
+            s.Loop = loop;
+            s.PlayOnCreate = loop;
         });
+    }
+
+    /// <summary>A trigger slab well under the ground and wider than the city: whatever falls off lands in it.</summary>
+    private static void BuildLowerBoundary(CityLayout layout)
+    {
+        var boundary = Parts.Group("LowerColliderLevelFail", null, layout.Centre + new Vector3(0f, -25f, 0f)).SceneObject;
+        boundary.AddComponent<BoxCollider>(box =>
+        {
+            box.Size = new Vector3(layout.Extent + 400f, 10f, layout.Extent + 400f);
+            box.IsTrigger = true;
+        });
+        boundary.AddComponent<LowerColliderLevelFail>();
     }
 
     private static void BuildSky()

@@ -7,6 +7,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
+        StandInScenes.RegisterAll(scenes);
         scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
     }
 }

@@ -43,6 +43,7 @@ public class CityTests
     {
         using var log = new RecordingLog();
         var host = new GameHost();
+        Saved.SetInt(ProgressKeys.CurrentLevel, 8);
         SceneCatalog.RegisterAll(host.Scenes);
         host.Scenes.LoadNow("MainScene");
         host.StepFrames(10);
@@ -56,6 +57,10 @@ public class CityTests
         var shapes = new List<ShapeRenderer>();
         SceneObject.Find("City")!.GetComponentsInChildren(shapes);
         Assert.InRange(shapes.Count, 1500, 3000);
+        var players = new List<SceneObject>();
+        SceneObject.FindAllWithTag("Player", players);
+        Assert.Single(players);
+        Assert.Equal(["Level8"], vGameController.instance!.Levels.Where(l => l.ActiveSelf).Select(l => l.Name));
         Assert.Empty(log.Errors);
     }
 

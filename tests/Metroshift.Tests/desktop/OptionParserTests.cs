@@ -13,6 +13,7 @@ public class OptionParserTests
         { "--frames 120 --screenshot shot.PNG --fullscreen", new Options { Frames = 120, Screenshot = "shot.PNG", Fullscreen = true } },
         { "--frames 5 --frames 7", new Options { Frames = 7 } },
         { "--headless --script walk.script --no-ads", new Options { Headless = true, Script = "walk.script", NoAds = true } },
+        { "--scene MainScene --level 12 --robot 0", new Options { Scene = "MainScene", Level = 12, Robot = 0 } },
     };
 
     [Theory]
@@ -21,7 +22,9 @@ public class OptionParserTests
         Assert.Equal(expected, OptionParser.Parse(Split(line)));
 
     [Theory]
-    [InlineData("--level 3", "unknown option '--level'")]
+    [InlineData("--levels 3", "unknown option '--levels'")]
+    [InlineData("--level 0", "--level needs a whole number above 0, not '0'")]
+    [InlineData("--robot -1", "--robot needs a whole number from 0, not '-1'")]
     [InlineData("frames", "unknown option 'frames'")]
     [InlineData("--scene", "--scene needs a value NAME")]
     [InlineData("--frames 0", "--frames needs a whole number above 0, not '0'")]

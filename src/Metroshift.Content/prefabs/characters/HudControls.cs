@@ -12,27 +12,27 @@ public sealed record HudControlSet(FixedJoystick MoveStick, FixedJoystick LookSt
 /// driven by WASD and the arrows while shown), the look joystick bottom-right ("JoyStick2", I/J/K/L
 /// and the right mouse drag), the action buttons beside it, and the HUD message line above the
 /// centre. Hotkeys: E punch, Q kick, Space jump, R roll, Tab lock-on, Left Shift sprint (held).
+/// The buttons act on whichever robot is in play, through the canvas's <see cref="vTouchButtons"/>.
 /// </summary>
 public static class HudControls
 {
     private static readonly Color StickBase = Color.White.WithAlpha(0.22f);
     private static readonly Color StickHandle = Color.White.WithAlpha(0.6f);
 
-    public static HudControlSet Build(SceneObject canvas, vThirdPersonController robot)
+    public static HudControlSet Build(SceneObject canvas)
     {
         var bottomLeft = new Vector2(0f, 1f);
         var bottomRight = new Vector2(1f, 1f);
         var move = Joystick(canvas.Transform, "MoveJoystick", vThirdPersonController.MoveStickTag, JoystickKeys.MoveKeys, bottomLeft, new Vector2(60f, -50f), 230f);
         var look = Joystick(canvas.Transform, "LookJoystick", vThirdPersonCamera.LookStickTag, JoystickKeys.LookKeys, bottomRight, new Vector2(-50f, -50f), 180f);
 
-        var melee = robot.SceneObject.GetComponent<vMeleeManager>()!;
-        var lockOn = robot.SceneObject.GetComponent<vLockOn>()!;
+        var robot = canvas.GetComponent<vTouchButtons>() ?? canvas.AddComponent<vTouchButtons>();
         var buttons = Group(canvas.Transform, "Mobile_Buttons");
-        ActionButton(buttons, "Punch", "Punch", Key.E, new Vector2(-270f, -60f), 110f, "#E8453C").Bind(melee, nameof(vMeleeManager.Punch));
-        ActionButton(buttons, "Kick", "Kick", Key.Q, new Vector2(-400f, -50f), 90f, "#FF7A1A").Bind(melee, nameof(vMeleeManager.Kick));
-        ActionButton(buttons, "Jump", "Jump", Key.Space, new Vector2(-60f, -260f), 96f, "#2F80ED").Bind(robot, nameof(vThirdPersonController.Jump));
-        ActionButton(buttons, "Roll", "Roll", Key.R, new Vector2(-200f, -220f), 84f, "#4CAF50").Bind(robot, nameof(vThirdPersonController.Roll));
-        ActionButton(buttons, "ToggleLockOn", "Lock", Key.Tab, new Vector2(-330f, -190f), 72f, "#9B51E0").Bind(lockOn, nameof(vLockOn.ToggleLockOn));
+        ActionButton(buttons, "Punch", "Punch", Key.E, new Vector2(-270f, -60f), 110f, "#E8453C").Bind(robot, nameof(vTouchButtons.Punch));
+        ActionButton(buttons, "Kick", "Kick", Key.Q, new Vector2(-400f, -50f), 90f, "#FF7A1A").Bind(robot, nameof(vTouchButtons.Kick));
+        ActionButton(buttons, "Jump", "Jump", Key.Space, new Vector2(-60f, -260f), 96f, "#2F80ED").Bind(robot, nameof(vTouchButtons.Jump));
+        ActionButton(buttons, "Roll", "Roll", Key.R, new Vector2(-200f, -220f), 84f, "#4CAF50").Bind(robot, nameof(vTouchButtons.Roll));
+        ActionButton(buttons, "ToggleLockOn", "Lock", Key.Tab, new Vector2(-330f, -190f), 72f, "#9B51E0").Bind(robot, nameof(vTouchButtons.ToggleLockOn));
         var sprint = ActionButton(canvas.Transform, "Sprint_Btn", "Sprint", Key.LeftShift, new Vector2(-470f, -170f), 84f, "#FFC928");
         sprint.HeldChanged += robot.SprintPressed;
 

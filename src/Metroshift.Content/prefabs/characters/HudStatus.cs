@@ -4,26 +4,28 @@ using Metroshift.Game;
 
 namespace Metroshift.Content;
 
+/// <summary>The widgets <see cref="HudStatus.Build"/> made; the level controller fills the front bar.</summary>
+public sealed record HudStatusSet(UiImage HealthBack, UiImage HealthFront, SceneObject MiniMap);
+
 /// <summary>The top-left corner of the HUD: the robot's health bar and, under it, the round minimap.</summary>
 public static class HudStatus
 {
-    public static void Build(SceneObject canvas, vHealthController robot, vHUDController hud)
+    public static HudStatusSet Build(SceneObject canvas)
     {
         var topLeft = Vector2.Zero;
         var back = Widget(canvas.Transform, "Health_Bar_Back", topLeft, new Vector2(24f, 20f), new Vector2(300f, 26f));
-        back.AddComponent<UiImage>(image =>
+        var backImage = back.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex("#1B2A41").WithAlpha(0.7f);
             image.Roundness = 1f;
         });
         var front = Widget(back.Transform, "Health_Bar_Front", topLeft, new Vector2(4f, 4f), new Vector2(292f, 18f));
-        hud.healthFill = front.AddComponent<UiImage>(image =>
+        var frontImage = front.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex("#3DDC84");
             image.Roundness = 1f;
             image.CatchesPointer = false;
         });
-        hud.player = robot;
 
         var map = Widget(canvas.Transform, "Mini_Map", topLeft, new Vector2(24f, 60f), new Vector2(200f, 200f));
         map.AddComponent<UiImage>(image =>
@@ -32,6 +34,7 @@ public static class HudStatus
             image.Roundness = 1f;
         });
         map.AddComponent<Minimap>(m => m.WorldRadius = 90f);
+        return new HudStatusSet(backImage, frontImage, map);
     }
 
     private static SceneObject Widget(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -3,20 +3,15 @@ using Metroshift.Engine;
 namespace Metroshift.Game;
 
 /// <summary>
-/// The HUD's message line and health bar: <see cref="ShowText"/> shows a message for a while and
-/// then fades it out; the bar's fill follows the player's health. Game code reaches the HUD
-/// through <see cref="instance"/> while one exists. Messages run on real time, so they fade on
-/// a paused game too.
+/// The HUD's message line: <see cref="ShowText"/> shows a message for a while and then fades it
+/// out. Game code reaches the HUD through <see cref="instance"/> while one exists. Messages run
+/// on real time, so they fade on a paused game too.
 /// </summary>
 public sealed class vHUDController : Behaviour
 {
     public static vHUDController? instance;
 
     public UiText? messageText;
-
-    /// <summary>The bar whose fill shows <see cref="player"/>'s health, when the HUD has one.</summary>
-    public UiImage? healthFill;
-    public vHealthController? player;
 
     /// <summary>Seconds the message takes to fade out once its time is up.</summary>
     public float fadeSeconds = 0.5f;
@@ -48,8 +43,6 @@ public sealed class vHUDController : Behaviour
 
     protected override void OnFrame()
     {
-        if (healthFill != null && player != null)
-            healthFill.FillAmount = MathX.Clamp01(player.currentHealth / MathF.Max(1, player.maxHealth));
         if (!showing || messageText == null) return;
         float left = 1f - (GameTime.RealTimeSinceStart - fadeStartsAt) / MathF.Max(fadeSeconds, 1e-3f);
         messageText.Color = shownColor.WithAlpha(shownColor.A * MathX.Clamp01(left));

@@ -49,24 +49,25 @@ public sealed class vThirdPersonCamera : Behaviour
     private float yaw;
     private float currentDistance;
     private Vector3 pivot;
+    private bool placed;
 
     protected override void OnCreate()
     {
         if (SceneObject.GetComponent<Camera>() == null) SceneObject.AddComponent<Camera>();
     }
 
-    protected override void OnStart()
-    {
-        currentDistance = distance;
-        if (target == null) return;
-        yaw = target.EulerAngles.Y;
-        pivot = target.Position + MathX.Up * height;
-        Place();
-    }
+    protected override void OnStart() => currentDistance = distance;
 
     protected override void OnAfterFrame()
     {
         if (target is not { SceneObject.IsAlive: true }) return;
+        // Behind the target on the first frame, once every start hook has put things in place.
+        if (!placed)
+        {
+            placed = true;
+            yaw = target.EulerAngles.Y;
+            pivot = target.Position + MathX.Up * height;
+        }
         float deltaTime = GameTime.DeltaTime;
         Vector2 look = TaggedJoystick.Read(ref lookStick, LookStickTag, Input.RightStick);
         yaw = MathX.WrapDegrees(yaw + look.X * yawSpeed * deltaTime);

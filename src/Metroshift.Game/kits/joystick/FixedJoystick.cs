@@ -27,6 +27,7 @@ public sealed class FixedJoystick : Behaviour
 
     private UiButton? press;
     private UiImage? baseImage;
+    private UiImage? handleImage;
 
     public float Horizontal => Direction.X;
     public float Vertical => Direction.Y;
@@ -40,6 +41,7 @@ public sealed class FixedJoystick : Behaviour
     protected override void OnCreate()
     {
         baseImage = SceneObject.GetComponent<UiImage>();
+        handleImage = Handle?.SceneObject.GetComponent<UiImage>();
         // The base takes pointer presses through the ordinary button hit test, so panels on top block it.
         press = SceneObject.GetComponent<UiButton>() ?? SceneObject.AddComponent<UiButton>();
     }
@@ -48,6 +50,8 @@ public sealed class FixedJoystick : Behaviour
     {
         Vector2 direction = Vector2.Zero;
         bool shown = baseImage is not { Enabled: false };
+        // Switching the base's image off hides the whole joystick.
+        if (handleImage != null) handleImage.Enabled = shown;
         if (IsDragged) direction = DragDirection();
         else if (shown && Keys == JoystickKeys.MoveKeys) direction = Input.LeftStick;
         else if (shown && Keys == JoystickKeys.LookKeys) direction = Input.RightStick;

@@ -21,7 +21,7 @@ public class PrefabTests
         RobotCameraPrefab.Build(robot.Transform);
         var canvas = new SceneObject("HUD");
         canvas.AddComponent<Canvas>();
-        hud = HudControls.Build(canvas, robot);
+        hud = HudControls.Build(canvas);
         host.StepFrames(2);
     }
 

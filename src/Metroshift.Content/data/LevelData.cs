@@ -1,0 +1,32 @@
+using System.Numerics;
+using Metroshift.Game;
+
+namespace Metroshift.Content;
+
+/// <summary>A spot in the city and the way something there faces: degrees about Y, 0 facing +Z.</summary>
+public sealed record Place(Vector3 Position, float Yaw);
+
+/// <summary>An enemy of a level; an empty patrol means it waits where it stands.</summary>
+public sealed record EnemyPlacement(Place Place, bool Boss, bool DropsBonus, IReadOnlyList<Vector3> Patrol);
+
+/// <summary>A cage key lying on the street and the cage, with a captive robot, that it opens.</summary>
+public sealed record KeyPlacement(Vector3 Key, Place Cage);
+
+/// <summary>
+/// One main-mode level as the designer wrote it. <see cref="Target"/> counts kills (a cage key
+/// counts as one) or, in a special mission, the checkpoints of its course.
+/// </summary>
+public sealed record LevelData(
+    int Number,
+    int Target,
+    float MissionTime,
+    bool Condition,
+    string Text,
+    Place Start,
+    IReadOnlyList<EnemyPlacement> Enemies,
+    IReadOnlyList<Vector3> Checkpoints,
+    KeyPlacement? Key,
+    IReadOnlyList<Place> JetPacks)
+{
+    public bool IsSpecialMission => vGameController.IsSpecialMissionLevel(Number);
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Metroshift.Engine;
+using Metroshift.Game;
+
+namespace Metroshift.Content;
+
+/// <summary>
+/// One main-mode level's content root in "MainScene", from its data: the start point and
+/// <see cref="level_setting"/>, its enemies with their death handling and coin drops, and its
+/// mission objects (checkpoint course, cage key, jet packs).
+/// </summary>
+internal sealed class LevelContent(SceneObject counterPanel)
+{
+    private readonly SceneObject deathEffect = EffectPrefabs.Smoke();
+
+    public SceneObject Build(LevelData level)
+    {
+        var root = new SceneObject($"Level{level.Number}");
+        var start = Parts.Group("Start", root.Transform, level.Start.Position, level.Start.Yaw).SceneObject;
+        Parts.Group("level_setting", root.Transform).SceneObject.AddComponent<level_setting>(setting =>
+        {
+            setting.enemies = level.Target;
+            setting.mission_time = level.MissionTime;
+            setting.condition = level.Condition;
+            setting.Position = start;
+        });
+        foreach (var placement in level.Enemies) Enemy(root.Transform, placement);
+        if (level.IsSpecialMission)
+        {
+            CollectablePrefabs.CheckpointCourse(root.Transform, level.Checkpoints);
+            root.AddComponent<ShowWithLevel>(show => show.panels = [counterPanel]);
+        }
+        if (level.Key is { } key)
+            CollectablePrefabs.Key(root.Transform, key.Key, key.Cage.Position, key.Cage.Yaw, captiveRobot: level.Number % RobotModels.Count);
+        if (level.JetPacks.Count > 0)
+            CollectablePrefabs.JetPackSpawner(root.Transform, level.JetPacks.Select(p => p.Position).ToArray());
+        return root;
+    }
+
+    private void Enemy(Transform root, EnemyPlacement placement)
+    {
+        var patrol = placement.Patrol.Count > 0 ? placement.Patrol.ToArray() : null;
+        var enemy = EnemyPrefab.Build(placement.Place.Position, placement.Place.Yaw, patrol, placement.Boss).SceneObject;
+        enemy.Transform.SetParent(root, worldPositionStays: true);
+        enemy.AddComponent<destroy_enemy>(d => d.deadParticles = deathEffect);
+        if (placement.DropsBonus) CollectablePrefabs.DropsBonus(enemy.GetComponent<v_AIMotor>()!);
+        MinimapMarker.Add(enemy, "EnemyMarker", MinimapMarker.Enemy);
+    }
+}

@@ -1,0 +1,29 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Game;
+
+/// <summary>The point the traffic spawner follows: it keeps to <see cref="target"/>, the form in play (the robot at first).</summary>
+public class ITSSpwanerFollowPlayer : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    public static ITSSpwanerFollowPlayer? Instance;
+
+    public SceneObject? target;
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        target = SceneObject.FindWithTag(PlayerTag);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (target is { IsAlive: true }) Transform.Position = target.Transform.Position;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
