@@ -116,7 +116,8 @@ public sealed class SceneManager
             load.Progress = 0.9f;
         }
         if (!load.AllowActivation) return;
-        pending = null;
+        // A load asked for while this scene was being built (or started) goes ahead next frame.
+        if (pending == load) pending = null;
         Activate(load.Built);
         load.Progress = 1f;
         load.IsDone = true;

@@ -52,6 +52,17 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_scene_that_asks_for_the_next_scene_while_it_is_built_is_shown_for_one_frame()
+    {
+        host.Scenes.Register("Loading", () => host.Scenes.Load("Level"));
+        host.Scenes.Load("Loading");
+        host.StepFrames(1);
+        Assert.Equal("Loading", host.Scenes.ActiveScene.Name);
+        host.StepFrames(1);
+        Assert.Equal("Level", host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Objects_built_by_a_scene_run_their_creation_hooks_only_once_the_whole_scene_is_built()
     {
         Recorder? seenByFirst = null;

@@ -166,6 +166,22 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void A_cage_key_counts_as_the_kill_that_reaches_the_target()
+    {
+        using var game = new LevelGame(1, new LevelSpec(Target: 3, Enemies: 3));
+        var key = Metroshift.Content.CollectablePrefabs.Key(game.Levels[0].Transform, new(10f, 0f, 0f), new(16f, 0f, 0f), cageYaw: -90f);
+        game.Started().Kill(2);
+        game.Host.StepFrames(2);
+        Assert.False(vGameController.Check_MFailed);
+
+        game.Robot.Transform.Position = key.Transform.Position;
+        game.Host.RunFor(3.2f);
+        Assert.True(LevelGame.Shown("MComplete_canvas"));
+        Assert.Equal("300", game.Controller.MComplete_Score!.Text);
+        Assert.Equal(300, game.Score);
+    }
+
+    [Fact]
     public void Two_bonus_requests_in_one_frame_are_paid_once()
     {
         using var game = new LevelGame(1, Four).Started();
