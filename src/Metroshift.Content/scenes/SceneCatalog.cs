@@ -1,4 +1,5 @@
 using Metroshift.Engine;
+using Metroshift.Game;
 
 namespace Metroshift.Content;
 
@@ -7,7 +8,9 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        StandInScenes.RegisterAll(scenes);
+        scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        scenes.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
     }
 }
