@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>
     ["broadphase"] = BroadPhaseBenchmark.Run,
     ["traffic"] = TrafficBenchmark.Run,
     ["busy"] = BusyLevelBenchmark.Run,
+    ["level"] = LevelSceneBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
 };

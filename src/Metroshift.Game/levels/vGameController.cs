@@ -73,6 +73,10 @@ public partial class vGameController : Behaviour
     private vThirdPersonController? playerHealth;
     private int currentRobot;
 
+    // What the texts show now: they are rewritten only when it changes, so a steady frame makes no strings.
+    private int? shownScore;
+    private (int Count, int Target)? shownSpecialCount;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -275,11 +279,19 @@ public partial class vGameController : Behaviour
 
     private void ShowSpecialMissionCount()
     {
-        if (specialMissionThings_txt != null)
-            specialMissionThings_txt.Text = $"{specialMissionThings_count}/{level_setting.enemies_count}";
+        var count = (specialMissionThings_count, level_setting.enemies_count);
+        if (specialMissionThings_txt == null || shownSpecialCount == count) return;
+        shownSpecialCount = count;
+        specialMissionThings_txt.Text = $"{count.Item1}/{count.Item2}";
     }
 
-    private void RedrawScore() => SetText(Score, Saved.GetInt(ProgressKeys.Score, 0));
+    private void RedrawScore()
+    {
+        int score = Saved.GetInt(ProgressKeys.Score, 0);
+        if (shownScore == score) return;
+        shownScore = score;
+        SetText(Score, score);
+    }
 
     private static void SetText(UiText? text, int value)
     {

@@ -69,12 +69,14 @@ public sealed class Minimap : Behaviour
         if (offset is { } place) icon.Rect.Position = place;
     }
 
-    private Icon IconFor(MinimapItem item)
+    private Icon IconFor(MinimapItem item) => icons.TryGetValue(item, out var icon) ? icon : NewIcon(item);
+
+    // Apart from the lookup: the image set-up's closure would otherwise be made on every call.
+    private Icon NewIcon(MinimapItem item)
     {
-        if (icons.TryGetValue(item, out var icon)) return icon;
         var o = new SceneObject("MinimapIcon");
         o.Transform.SetParent(Transform, worldPositionStays: false);
-        icon = new Icon(o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(item.IconSize, item.IconSize)));
+        var icon = new Icon(o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(item.IconSize, item.IconSize)));
         o.AddComponent<UiImage>(image =>
         {
             image.Color = item.IconColor;
