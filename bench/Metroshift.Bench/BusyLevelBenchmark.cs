@@ -7,8 +7,9 @@ namespace Metroshift.Bench;
 
 /// <summary>
 /// A steady frame of a busy level: the standard city with the player's robot, 100 humanoid
-/// enemies patrolling and chasing, 60 traffic cars and 40 people walking to random places on
-/// the navigation grid. Prints the frame's cost and the bytes it allocates.
+/// enemies patrolling and chasing, 60 traffic cars, 40 people walking to random places on
+/// the navigation grid, and the city's civilians and police officers on their footpaths and beats.
+/// Prints the frame's cost and the bytes it allocates.
 /// </summary>
 public static class BusyLevelBenchmark
 {
@@ -42,11 +43,13 @@ public static class BusyLevelBenchmark
                 walker.AddComponent<NavigationAgent>(agent => agent.Speed = 1.6f);
                 walker.AddComponent<Wanderer>(w => w.Seed = i + 1);
             }
+            CivilianContent.People(layout);
         });
         host.Scenes.LoadNow("Busy");
         host.StepFrames(WarmUpFrames);
         var (microseconds, bytes) = FrameMeter.Measure(host, MeasuredFrames);
-        Console.WriteLine($"busy level: {Enemies} enemies, {traffic!.DrivingCount} traffic cars, {Walkers} walkers in the standard city: "
+        Console.WriteLine($"busy level: {Enemies} enemies, {traffic!.DrivingCount} traffic cars, {Walkers} walkers, "
+            + $"{CivilianContent.Walkers} civilians and {CivilianContent.Beats} officers in the standard city: "
             + $"{microseconds:F1} µs per frame, {bytes:F1} bytes allocated per frame ({MeasuredFrames} frames)");
     }
 

@@ -209,7 +209,11 @@ public static class Program
         var host = new GameHost(store, platform);
         Ads.Install(host, new AdSimulationSettings { NoAds = options.NoAds });
         // The same saved choices the level selection and the robot shop make.
-        if (options.Level is int level) store.SetInt(ProgressKeys.CurrentLevel, level);
+        if (options.Level is int level)
+        {
+            store.SetInt(LevelMode.CurrentModeKey, LevelMode.Main.Number);
+            store.SetInt(ProgressKeys.CurrentLevel, level);
+        }
         if (options.Robot is int robot) store.SetInt(ProgressKeys.CurrentItemInPlay, robot);
         string? sceneName = options.Scene;
         var scenes = host.Scenes;

@@ -10,11 +10,18 @@ namespace Metroshift.Content;
 /// </summary>
 public sealed class LevelDataException(string message, Exception? inner = null) : Exception(message, inner);
 
-/// <summary>The main-mode levels of levels.json, checked against the city they are played in.</summary>
+/// <summary>
+/// The levels of the three modes, checked against the city they are played in: the main mode's in
+/// levels.json, the races in racing.json, the rescues in rescue.json.
+/// </summary>
 public static class LevelCatalog
 {
     public const string FileName = "levels.json";
     public const int LevelCount = 40;
+    public const string RacingFileName = "racing.json";
+    public const int RacingLevelCount = 10;
+    public const string RescueFileName = "rescue.json";
+    public const int RescueLevelCount = 10;
 
     /// <summary>Highest centre of a checkpoint gate above the road; the flying forms reach it.</summary>
     public const float MaxCheckpointHeight = 60f;
@@ -22,22 +29,38 @@ public static class LevelCatalog
     /// <summary>The checkpoint-course levels.</summary>
     public static IReadOnlyList<int> SpecialMissionLevels { get; } = Array.AsReadOnly(vGameController.SpecialMissionLevels);
 
-    private static readonly Lazy<IReadOnlyList<LevelData>> standard = new(LoadStandard);
+    private static readonly Lazy<IReadOnlyList<LevelData>> standard = new(() => Load(LevelMode.Main));
+    private static readonly Lazy<IReadOnlyList<LevelData>> racing = new(() => Load(LevelMode.Racing));
+    private static readonly Lazy<IReadOnlyList<LevelData>> rescue = new(() => Load(LevelMode.Rescue));
 
-    /// <summary>The levels embedded in this assembly, validated against <see cref="CityLayout.Standard"/>.</summary>
+    /// <summary>The main-mode levels embedded in this assembly, validated against <see cref="CityLayout.Standard"/>.</summary>
     public static IReadOnlyList<LevelData> Standard => standard.Value;
 
-    private static IReadOnlyList<LevelData> LoadStandard()
+    public static IReadOnlyList<LevelData> Racing => racing.Value;
+
+    public static IReadOnlyList<LevelData> Rescue => rescue.Value;
+
+    /// <summary>The levels of <paramref name="mode"/>.</summary>
+    public static IReadOnlyList<LevelData> Of(LevelMode mode) => mode == LevelMode.Racing ? Racing : mode == LevelMode.Rescue ? Rescue : Standard;
+
+    /// <summary>How many levels <paramref name="mode"/> has.</summary>
+    public static int CountOf(LevelMode mode) => mode == LevelMode.Racing ? RacingLevelCount : mode == LevelMode.Rescue ? RescueLevelCount : LevelCount;
+
+    private static string FileOf(LevelMode mode) => mode == LevelMode.Racing ? RacingFileName : mode == LevelMode.Rescue ? RescueFileName : FileName;
+
+    private static IReadOnlyList<LevelData> Load(LevelMode mode)
     {
-        var levels = Parse(DataFile.Embedded(FileName), FileName, CityLayout.Standard);
-        if (levels.Count != LevelCount)
-            throw new LevelDataException($"{FileName}: holds {levels.Count} levels; the main mode has {LevelCount}");
+        string fileName = FileOf(mode);
+        var levels = Parse(DataFile.Embedded(fileName), fileName, CityLayout.Standard, mode);
+        if (levels.Count != CountOf(mode))
+            throw new LevelDataException($"{fileName}: holds {levels.Count} levels; the mode has {CountOf(mode)}");
         return levels;
     }
 
-    /// <summary>Reads and checks a list of levels; the first fault found is thrown as a <see cref="LevelDataException"/>.</summary>
-    public static IReadOnlyList<LevelData> Parse(string json, string fileName, CityLayout layout)
+    /// <summary>Reads and checks a list of levels of <paramref name="mode"/> (the main mode's unless named); the first fault found is thrown as a <see cref="LevelDataException"/>.</summary>
+    public static IReadOnlyList<LevelData> Parse(string json, string fileName, CityLayout layout, LevelMode? mode = null)
     {
+        mode ??= LevelMode.Main;
         var root = DataFile.Parse(json, fileName);
         if (root.ValueKind != JsonValueKind.Array)
             throw new LevelDataException($"{fileName}: expected a list of levels, found {DataEntry.Describe(root)}");
@@ -45,18 +68,18 @@ public static class LevelCatalog
         foreach (var element in root.EnumerateArray())
         {
             int expected = levels.Count + 1;
-            levels.Add(DataEntry.Read(element, fileName, $"entry {expected}", entry => ReadLevel(entry, expected, layout)));
+            levels.Add(DataEntry.Read(element, fileName, $"entry {expected}", entry => ReadLevel(entry, expected, layout, mode)));
         }
         return levels;
     }
 
-    private static LevelData ReadLevel(DataEntry entry, int expected, CityLayout layout)
+    private static LevelData ReadLevel(DataEntry entry, int expected, CityLayout layout, LevelMode mode)
     {
         int number = entry.Whole("number");
         if (number != expected)
             throw entry.Fault("number", $"expected {expected}, found {number}; levels are numbered from 1 in order without gaps");
-        if (number > LevelCount)
-            throw entry.Fault("number", $"{number} is past the last level, {LevelCount}");
+        if (number > CountOf(mode))
+            throw entry.Fault("number", $"{number} is past the last level, {CountOf(mode)}");
         entry.Entry = $"level {number}";
 
         int target = entry.Whole("target");
@@ -68,7 +91,7 @@ public static class LevelCatalog
             entry.List("enemies", enemy => ReadEnemy(enemy, layout)),
             entry.List("checkpoints", checkpoint => ReadCheckpoint(checkpoint, layout)),
             entry.OptionalChild("key", key => new KeyPlacement(OnRoad(key, layout, 0f), key.Child("cage", cage => ReadPlace(cage, layout)))),
-            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout)));
+            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout))) { Mode = mode };
         // A misspelt list would otherwise show up as an unreachable target.
         entry.RejectUnknown();
         CheckTarget(level, entry);
@@ -92,7 +115,10 @@ public static class LevelCatalog
             return;
         }
         if (gates > 0)
-            throw entry.Fault("checkpoints", $"only the checkpoint levels ({string.Join(", ", SpecialMissionLevels)}) have a course");
+            throw entry.Fault("checkpoints", level.Mode == LevelMode.Rescue
+                ? "a rescue level has no checkpoint course"
+                : $"only the checkpoint levels ({string.Join(", ", SpecialMissionLevels)}) have a course");
+        if (level.Mode == LevelMode.Rescue) CheckRescue(level, entry);
         if (level.Target < 1)
             throw entry.Fault("target", $"{level.Target} would complete the level at once; a kill level needs at least 1");
         int reachable = level.Enemies.Count + (level.Key != null ? 1 : 0);
@@ -101,10 +127,20 @@ public static class LevelCatalog
                 + (level.Key != null ? " and a cage key" : "") + $", at most {reachable}");
     }
 
+    /// <summary>A rescue is won by freeing the caged robot and beating every guard, so the target counts them all.</summary>
+    private static void CheckRescue(LevelData level, DataEntry entry)
+    {
+        if (level.Key == null)
+            throw entry.Fault("key", "missing; a rescue level frees a caged robot with its key");
+        int all = level.Enemies.Count + 1;
+        if (level.Target != all)
+            throw entry.Fault("target", $"a rescue level's target is its {level.Enemies.Count} guards and the cage key, {all}, not {level.Target}");
+    }
+
     private static EnemyPlacement ReadEnemy(DataEntry enemy, CityLayout layout)
     {
         var placement = new EnemyPlacement(ReadPlace(enemy, layout), enemy.Flag("boss"), enemy.Flag("bonus"),
-            enemy.List("patrol", point => OnRoad(point, layout, 0f)));
+            enemy.List("patrol", point => OnRoad(point, layout, 0f)), enemy.Flag("ambush"));
         if (placement.Patrol.Count == 1)
             throw enemy.Fault("patrol", "a patrol needs at least 2 points, found 1");
         return placement;

@@ -6,15 +6,18 @@ namespace Metroshift.Content;
 /// <summary>A spot in the city and the way something there faces: degrees about Y, 0 facing +Z.</summary>
 public sealed record Place(Vector3 Position, float Yaw);
 
-/// <summary>An enemy of a level; an empty patrol means it waits where it stands.</summary>
-public sealed record EnemyPlacement(Place Place, bool Boss, bool DropsBonus, IReadOnlyList<Vector3> Patrol);
+/// <summary>
+/// An enemy of a level; an empty patrol means it waits where it stands. An ambushing one stays out
+/// of sight until the player reaches its post.
+/// </summary>
+public sealed record EnemyPlacement(Place Place, bool Boss, bool DropsBonus, IReadOnlyList<Vector3> Patrol, bool Ambush);
 
 /// <summary>A cage key lying on the street and the cage, with a captive robot, that it opens.</summary>
 public sealed record KeyPlacement(Vector3 Key, Place Cage);
 
 /// <summary>
-/// One main-mode level as the designer wrote it. <see cref="Target"/> counts kills (a cage key
-/// counts as one) or, in a special mission, the checkpoints of its course.
+/// One level as the designer wrote it, numbered within its <see cref="Mode"/>. <see cref="Target"/>
+/// counts kills (a cage key counts as one) or, in a special mission, the checkpoints of its course.
 /// </summary>
 public sealed record LevelData(
     int Number,
@@ -28,5 +31,8 @@ public sealed record LevelData(
     KeyPlacement? Key,
     IReadOnlyList<Place> JetPacks)
 {
-    public bool IsSpecialMission => vGameController.IsSpecialMissionLevel(Number);
+    public LevelMode Mode { get; init; } = LevelMode.Main;
+
+    /// <summary>A checkpoint course: every racing level and the main mode's special missions.</summary>
+    public bool IsSpecialMission => vGameController.IsCheckpointLevel(Mode, Number);
 }

@@ -45,5 +45,6 @@ internal sealed class LevelContent(SceneObject counterPanel)
         enemy.AddComponent<destroy_enemy>(d => d.deadParticles = deathEffect);
         if (placement.DropsBonus) CollectablePrefabs.DropsBonus(enemy.GetComponent<v_AIMotor>()!);
         MinimapMarker.Add(enemy, "EnemyMarker", MinimapMarker.Enemy);
+        if (placement.Ambush) AmbushPrefab.Build(root, enemy);
     }
 }

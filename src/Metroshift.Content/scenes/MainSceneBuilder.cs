@@ -6,8 +6,8 @@ namespace Metroshift.Content;
 
 /// <summary>
 /// "MainScene": the city with every main-mode level and every robot side by side. The level
-/// controller shows the saved level and robot; each robot waits with its own camera, and the
-/// HUD's controls act on whichever is in play. Traffic follows the robot, a trigger under the
+/// controller shows the saved level and robot; the robot's forms (<see cref="PlayerForms"/>) wait
+/// for it, and the HUD's controls act on whichever is in play. Traffic follows the form in play, a trigger under the
 /// city fails a mission that falls off it, and the ad objects come along if no earlier scene made them.
 /// </summary>
 public static class MainSceneBuilder
@@ -34,9 +34,12 @@ public static class MainSceneBuilder
         BuildSounds(controller);
         CollectablePrefabs.CollectSound();
 
+        var forms = new PlayerForms();
+
         var canvas = new SceneObject("HUD");
         canvas.AddComponent<Canvas>();
         var controls = HudControls.Build(canvas);
+        forms.BuildControls(canvas, controls.MobileButtons);
         var status = HudStatus.Build(canvas);
         var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());
         controller.Mobile_Buttons = controls.MobileButtons;
@@ -47,24 +50,15 @@ public static class MainSceneBuilder
 
         var content = new LevelContent(controller.specialMissionThings_pnl!);
         controller.Levels = levels.Select(content.Build).ToArray();
-        controller.GamePlayers = Enumerable.Range(0, RobotModels.Count).Select(i => BuildPlayer(i, levels[0].Start, hud.BonusImage)).ToArray();
+        controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
 
         var follow = new SceneObject("TrafficFollow");
         follow.AddComponent<ITSSpwanerFollowPlayer>();
         TrafficSpawnerPrefab.Build(layout, follow.Transform);
         BuildLowerBoundary(layout);
-    }
-
-    /// <summary>Robot <paramref name="index"/> with its camera, in a group the controller shows when that robot is chosen.</summary>
-    private static SceneObject BuildPlayer(int index, Place start, SceneObject bonusImage)
-    {
-        var group = new SceneObject($"GamePlayer{index}");
-        var robot = RobotPrefab.Build(index, start.Position, start.Yaw);
-        robot.Transform.SetParent(group.Transform, worldPositionStays: true);
-        robot.SceneObject.AddComponent<Pick_Bonus>(p => p.BonusImage = bonusImage);
-        MinimapMarker.Add(robot.SceneObject, "RobotMarker", MinimapMarker.Robot, Minimap.CentreTag);
-        RobotCameraPrefab.Build(robot.Transform).Transform.SetParent(group.Transform, worldPositionStays: true);
-        return group;
+        CivilianContent.Build(layout, controller);
+        WeaponContent.Build(layout, canvas, controller);
+        ModeLevels.Build(controller);
     }
 
     private static void BuildSounds(vGameController controller)

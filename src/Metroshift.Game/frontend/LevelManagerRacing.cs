@@ -1,10 +1,9 @@
-using Metroshift.Engine;
-
 namespace Metroshift.Game;
 
-/// <summary>The racing level selection: records a completed race under "Level_Racing" + the race played.</summary>
-public partial class LevelManagerRacing : Behaviour
+/// <summary>The racing level selection ("RaceLevelSelection"): records a completed race under "Level_Racing" + the race played.</summary>
+public partial class LevelManagerRacing : LevelManagerBase
 {
-    public static void LevelCompleted() =>
-        Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Racing, Saved.GetInt(ProgressKeys.CurrentLevel_Racing, 0)), 1);
+    protected override LevelMode Mode => LevelMode.Racing;
+
+    public static void LevelCompleted() => LevelMode.Racing.CompleteCurrentLevel();
 }

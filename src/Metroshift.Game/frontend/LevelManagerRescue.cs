@@ -1,10 +1,9 @@
-using Metroshift.Engine;
-
 namespace Metroshift.Game;
 
-/// <summary>The rescue level selection: records a completed rescue under "Level_Rascue" + the rescue played.</summary>
-public partial class LevelManagerRescue : Behaviour
+/// <summary>The rescue level selection ("RascueLevelSelection"): records a completed rescue under "Level_Rascue" + the rescue played.</summary>
+public partial class LevelManagerRescue : LevelManagerBase
 {
-    public static void LevelCompleted() =>
-        Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, Saved.GetInt(ProgressKeys.CurrentLevel_Rascue, 0)), 1);
+    protected override LevelMode Mode => LevelMode.Rescue;
+
+    public static void LevelCompleted() => LevelMode.Rescue.CompleteCurrentLevel();
 }

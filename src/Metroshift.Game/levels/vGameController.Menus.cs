@@ -66,7 +66,7 @@ public partial class vGameController
         HideBigBanner();
         ShowInterstitial();
         v_AIMotor.kill = 0;
-        GameHost.Current.Scenes.Load(SceneNames.LevelSelection);
+        GameHost.Current.Scenes.Load(Mode.SelectionScene);
     }
 
     public void Continue()
@@ -75,7 +75,7 @@ public partial class vGameController
         Instruction_Pannel?.SetActive(false);
         Mobile_Buttons?.SetActive(true);
         SetJoysticksShown(true);
-        if (IsSpecialMissionLevel(CurrentLevel)) ShowSpecialMissionCount();
+        if (CountsCheckpoints) ShowSpecialMissionCount();
     }
 
     public void exit()

@@ -21,6 +21,9 @@ public partial class vGameController : Behaviour
     public const string FireButtonTag = "FireButton";
     public const string VictoryState = "FlipKick";
 
+    /// <summary>How long the robot holds its victory move: until the complete panel is up.</summary>
+    public const float VictorySeconds = 2f;
+
     public static vGameController? instance;
 
     /// <summary>A completion or failure has begun; nothing ends the mission a second time.</summary>
@@ -81,13 +84,14 @@ public partial class vGameController : Behaviour
     {
         instance = this;
         foreach (var level in Levels) level.SetActive(false);
+        ChooseMode();
         foreach (var robot in GamePlayers) robot.SetActive(false);
-        CurrentLevel = Saved.GetInt(ProgressKeys.CurrentLevel, 0);
+        CurrentLevel = Saved.GetInt(Mode.CurrentLevelKey, 0);
         // The selection screens only write levels and robots that exist; anything else is a damaged
         // or hand-edited save, which must not stop the game.
         if (CurrentLevel < 1 || CurrentLevel > Levels.Length)
         {
-            Log.Error($"Saved \"{ProgressKeys.CurrentLevel}\" is {CurrentLevel}, but the scene has levels 1 to {Levels.Length}; playing level 1.");
+            Log.Error($"Saved \"{Mode.CurrentLevelKey}\" is {CurrentLevel}, but the scene has levels 1 to {Levels.Length}; playing level 1.");
             CurrentLevel = 1;
         }
     }
@@ -176,7 +180,7 @@ public partial class vGameController : Behaviour
     /// <summary>The mission rules: the kill rule, and in the special-mission levels the collected count.</summary>
     public void level_Complete(int LevelEnemies, bool LevelEnd_Condition)
     {
-        if (IsSpecialMissionLevel(CurrentLevel)) ShowSpecialMissionCount();
+        if (CountsCheckpoints) ShowSpecialMissionCount();
 
         if (v_AIMotor.kill >= LevelEnemies && level_setting.missiontime > 0f && !Check_MFailed)
         {
@@ -228,10 +232,12 @@ public partial class vGameController : Behaviour
 
     public void mission_complete()
     {
-        LevelManager.LevelCompleted();
+        ModeLevelCompleted();
         Transformation.instance?.CharacterSoundOff();
         Sound_Win?.Play();
         Player_animator?.Play(VictoryState);
+        // Held as the character's own move, or its idle pose would take over on the next frame.
+        playerHealth?.PlayAction(VictoryState, VictorySeconds);
     }
 
     public IEnumerator dead()

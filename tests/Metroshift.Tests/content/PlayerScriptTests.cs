@@ -15,6 +15,9 @@ public class PlayerScriptTests
     [InlineData("city-walk.script", true)]
     [InlineData("level-complete.script", false)]
     [InlineData("level-failed.script", false)]
+    [InlineData("forms.script", true)]
+    [InlineData("menu-shop.script", false)]
+    [InlineData("selection-loading.script", false)]
     public void A_kept_script_plays_through_and_every_check_holds(string file, bool robotWalks)
     {
         using var log = new RecordingLog();
@@ -30,14 +33,15 @@ public class PlayerScriptTests
         var player = new ScriptedPlayer(PlayerScript.Parse(text, path), host);
         host.Input.Source = player;
         host.StepFrames(1);
-        var robotStart = SceneObject.FindWithTag("Player")!.Transform.Position;
+        // A script may start on a menu, with no robot yet.
+        var robotStart = SceneObject.FindWithTag("Player")?.Transform.Position;
 
         for (int frame = 0; frame < 60 * 120 && !player.Finished; frame++) host.StepFrames(1);
 
         Assert.Null(player.Failure);
         Assert.True(player.Finished);
         if (robotWalks)
-            Assert.True(System.Numerics.Vector3.Distance(robotStart, SceneObject.FindWithTag("Player")!.Transform.Position) > 3f, "the held W walked nowhere");
+            Assert.True(System.Numerics.Vector3.Distance(robotStart!.Value, SceneObject.FindWithTag("Player")!.Transform.Position) > 3f, "the held W walked nowhere");
         Assert.Empty(log.Errors);
     }
 

@@ -48,9 +48,11 @@ public class LevelControllerTests
         game.Host.RunFor(1.05f);
         Assert.True(game.Ads.Simulation.IsShowing);
         Assert.Equal(1, Saved.GetInt("Level1"));
+        game.Host.RunFor(0.5f);
+        Assert.Equal(vGameController.VictoryState, game.Robot.ActionState);
         Assert.Equal(0, game.Score);
 
-        game.Host.RunFor(1.9f);
+        game.Host.RunFor(1.4f);
         Assert.Single(game.Ads.Simulation.BannersOnScreen);
         Assert.False(LevelGame.Shown("MComplete_canvas"));
         game.Host.RunFor(0.1f);

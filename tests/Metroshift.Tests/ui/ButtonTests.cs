@@ -36,6 +36,19 @@ public class ButtonTests
     }
 
     [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_hotkey_does_not_reach_a_button_that_a_panel_covers(bool covered, int presses)
+    {
+        Button("Pause", "Under", new Vector2(640, 360), Key.Escape);
+        var panel = Widget("Panel", new Vector2(640, 360), new Vector2(400, 400));
+        panel.AddComponent<UiImage>();
+        panel.SetActive(covered);
+        Tap(Key.Escape);
+        Assert.Equal(presses, counter.Calls.Count);
+    }
+
+    [Theory]
     [InlineData("hidden")]
     [InlineData("not interactable")]
     [InlineData("image off")]

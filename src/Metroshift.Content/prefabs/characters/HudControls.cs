@@ -1,6 +1,7 @@
 using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
+using static Metroshift.Content.HudWidgets;
 
 namespace Metroshift.Content;
 
@@ -12,7 +13,8 @@ public sealed record HudControlSet(FixedJoystick MoveStick, FixedJoystick LookSt
 /// driven by WASD and the arrows while shown), the look joystick bottom-right ("JoyStick2", I/J/K/L
 /// and the right mouse drag), the action buttons beside it, and the HUD message line above the
 /// centre. Hotkeys: E punch, Q kick, Space jump, R roll, Tab lock-on, Left Shift sprint (held).
-/// The buttons act on whichever robot is in play, through the canvas's <see cref="vTouchButtons"/>.
+/// The buttons act on whichever robot is in play, through the canvas's <see cref="vTouchButtons"/>;
+/// the sprint button is one of them, so it goes when the robot's controls go.
 /// </summary>
 public static class HudControls
 {
@@ -23,35 +25,34 @@ public static class HudControls
     {
         var bottomLeft = new Vector2(0f, 1f);
         var bottomRight = new Vector2(1f, 1f);
-        var move = Joystick(canvas.Transform, "MoveJoystick", vThirdPersonController.MoveStickTag, JoystickKeys.MoveKeys, bottomLeft, new Vector2(60f, -50f), 230f);
-        var look = Joystick(canvas.Transform, "LookJoystick", vThirdPersonCamera.LookStickTag, JoystickKeys.LookKeys, bottomRight, new Vector2(-50f, -50f), 180f);
+        var move = Joystick(canvas, "MoveJoystick", vThirdPersonController.MoveStickTag, JoystickKeys.MoveKeys, bottomLeft, new Vector2(60f, -50f), 230f);
+        var look = Joystick(canvas, "LookJoystick", vThirdPersonCamera.LookStickTag, JoystickKeys.LookKeys, bottomRight, new Vector2(-50f, -50f), 180f);
 
         var robot = canvas.GetComponent<vTouchButtons>() ?? canvas.AddComponent<vTouchButtons>();
-        var buttons = Group(canvas.Transform, "Mobile_Buttons");
+        var buttons = Stretched(canvas, "Mobile_Buttons");
         ActionButton(buttons, "Punch", "Punch", Key.E, new Vector2(-270f, -60f), 110f, "#E8453C").Bind(robot, nameof(vTouchButtons.Punch));
         ActionButton(buttons, "Kick", "Kick", Key.Q, new Vector2(-400f, -50f), 90f, "#FF7A1A").Bind(robot, nameof(vTouchButtons.Kick));
         ActionButton(buttons, "Jump", "Jump", Key.Space, new Vector2(-60f, -260f), 96f, "#2F80ED").Bind(robot, nameof(vTouchButtons.Jump));
         ActionButton(buttons, "Roll", "Roll", Key.R, new Vector2(-200f, -220f), 84f, "#4CAF50").Bind(robot, nameof(vTouchButtons.Roll));
         ActionButton(buttons, "ToggleLockOn", "Lock", Key.Tab, new Vector2(-330f, -190f), 72f, "#9B51E0").Bind(robot, nameof(vTouchButtons.ToggleLockOn));
-        var sprint = ActionButton(canvas.Transform, "Sprint_Btn", "Sprint", Key.LeftShift, new Vector2(-470f, -170f), 84f, "#FFC928");
+        var sprint = ActionButton(buttons, "Sprint_Btn", "Sprint", Key.LeftShift, new Vector2(-470f, -170f), 84f, "#FFC928");
         sprint.HeldChanged += robot.SprintPressed;
 
-        return new HudControlSet(move, look, buttons.SceneObject, sprint, Message(canvas.Transform));
+        return new HudControlSet(move, look, buttons, sprint, Message(canvas));
     }
 
-    private static FixedJoystick Joystick(Transform canvas, string name, string tag, JoystickKeys keys, Vector2 corner, Vector2 offset, float size)
+    /// <summary>An on-screen joystick tagged <paramref name="tag"/>: a round base in a corner with its knob, driven by <paramref name="keys"/> while shown.</summary>
+    internal static FixedJoystick Joystick(SceneObject parent, string name, string tag, JoystickKeys keys, Vector2 corner, Vector2 offset, float size)
     {
-        var stick = Widget(canvas, name).SceneObject;
+        var stick = Placed(parent, name, corner, offset, new Vector2(size));
         stick.Tag = tag;
-        stick.GetComponent<UiRect>()!.Anchor(corner, offset, new Vector2(size));
         stick.AddComponent<UiImage>(image =>
         {
             image.Color = StickBase;
             image.Roundness = 1f;
         });
-        var handle = Widget(stick.Transform, "Handle");
-        handle.SceneObject.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.42f));
-        handle.SceneObject.AddComponent<UiImage>(image =>
+        var handle = Placed(stick, "Handle", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.42f));
+        handle.AddComponent<UiImage>(image =>
         {
             image.Color = StickHandle;
             image.Roundness = 1f;
@@ -60,22 +61,21 @@ public static class HudControls
         return stick.AddComponent<FixedJoystick>(joystick =>
         {
             joystick.Keys = keys;
-            joystick.Handle = handle.SceneObject.GetComponent<UiRect>();
+            joystick.Handle = handle.GetComponent<UiRect>();
         });
     }
 
-    private static UiButton ActionButton(Transform parent, string name, string label, Key hotkey, Vector2 offset, float size, string colour)
+    private static UiButton ActionButton(SceneObject parent, string name, string label, Key hotkey, Vector2 offset, float size, string colour)
     {
-        var button = Widget(parent, name).SceneObject;
-        button.GetComponent<UiRect>()!.Anchor(new Vector2(1f, 1f), offset, new Vector2(size));
+        var button = Placed(parent, name, new Vector2(1f, 1f), offset, new Vector2(size));
         button.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex(colour).WithAlpha(0.85f);
             image.Roundness = 1f;
         });
-        var text = Widget(button.Transform, "Label").SceneObject;
         // The label sits a little low, clear of the hotkey badge in the top corner.
-        var labelArea = text.GetComponent<UiRect>()!.Stretch();
+        var labelArea = Widget(button, "Label").Stretch();
+        var text = labelArea.SceneObject;
         labelArea.AnchorMin = new Vector2(0f, 0.3f);
         text.AddComponent<UiText>(t =>
         {
@@ -86,31 +86,14 @@ public static class HudControls
         return button.AddComponent<UiButton>(b => b.Hotkey = hotkey);
     }
 
-    private static vHUDController Message(Transform canvas)
+    private static vHUDController Message(SceneObject canvas)
     {
-        var line = Widget(canvas, "HudMessage").SceneObject;
-        line.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 48f));
+        var line = Placed(canvas, "HudMessage", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 48f));
         var text = line.AddComponent<UiText>(t =>
         {
             t.FontSize = 34f;
             t.Effect = TextEffect.Outline;
         });
         return line.AddComponent<vHUDController>(hud => hud.messageText = text);
-    }
-
-    /// <summary>A group spread over its whole parent, to show and hide controls together.</summary>
-    private static Transform Group(Transform parent, string name)
-    {
-        var group = Widget(parent, name);
-        group.SceneObject.GetComponent<UiRect>()!.Stretch();
-        return group;
-    }
-
-    private static Transform Widget(Transform parent, string name)
-    {
-        var widget = new SceneObject(name);
-        widget.Transform.SetParent(parent, worldPositionStays: false);
-        widget.AddComponent<UiRect>();
-        return widget.Transform;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
+using static Metroshift.Content.HudWidgets;
 
 namespace Metroshift.Content;
 
@@ -13,13 +14,13 @@ public static class HudStatus
     public static HudStatusSet Build(SceneObject canvas)
     {
         var topLeft = Vector2.Zero;
-        var back = Widget(canvas.Transform, "Health_Bar_Back", topLeft, new Vector2(24f, 20f), new Vector2(300f, 26f));
+        var back = Placed(canvas, "Health_Bar_Back", topLeft, new Vector2(24f, 20f), new Vector2(300f, 26f));
         var backImage = back.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex("#1B2A41").WithAlpha(0.7f);
             image.Roundness = 1f;
         });
-        var front = Widget(back.Transform, "Health_Bar_Front", topLeft, new Vector2(4f, 4f), new Vector2(292f, 18f));
+        var front = Placed(back, "Health_Bar_Front", topLeft, new Vector2(4f, 4f), new Vector2(292f, 18f));
         var frontImage = front.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex("#3DDC84");
@@ -27,7 +28,7 @@ public static class HudStatus
             image.CatchesPointer = false;
         });
 
-        var map = Widget(canvas.Transform, "Mini_Map", topLeft, new Vector2(24f, 60f), new Vector2(200f, 200f));
+        var map = Placed(canvas, "Mini_Map", topLeft, new Vector2(24f, 60f), new Vector2(200f, 200f));
         map.AddComponent<UiImage>(image =>
         {
             image.Color = Color.FromHex("#1B2A41").WithAlpha(0.55f);
@@ -35,13 +36,5 @@ public static class HudStatus
         });
         map.AddComponent<Minimap>(m => m.WorldRadius = 90f);
         return new HudStatusSet(backImage, frontImage, map);
-    }
-
-    private static SceneObject Widget(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var widget = new SceneObject(name);
-        widget.Transform.SetParent(parent, worldPositionStays: false);
-        widget.AddComponent<UiRect>().Anchor(anchor, position, size);
-        return widget;
     }
 }

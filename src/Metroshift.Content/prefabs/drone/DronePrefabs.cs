@@ -4,13 +4,14 @@ using Metroshift.Game;
 
 namespace Metroshift.Content;
 
-/// <summary>The flying form of a robot: one drone body wearing either look, and the look that is off.</summary>
+/// <summary>The flying form of a robot: one drone body wearing either look ("FlyingTruck_Model" shown, "v_DragonModel" hidden).</summary>
 public sealed record DroneRig(SceneObject Body, SceneObject TruckLook, SceneObject DragonLook);
 
 /// <summary>
 /// The robots' flying form: a drone body tagged "Player1" (movement, rigid body, solid box,
 /// propellers, vortex trails at its flanks and the rotor hum on "drone_sound") carrying both
-/// looks, the flying truck shown and the dragon hidden; and the camera that follows it.
+/// looks, the flying truck shown and the dragon hidden; and the camera that follows it. The first
+/// child of each look is a burst of sparks in the robot's glow colour, for the moment it comes on.
 /// </summary>
 public static class DronePrefabs
 {
@@ -31,12 +32,14 @@ public static class DronePrefabs
         body.AddComponent<Rigidbody>(rigid => rigid.Mass = 200f);
         var movement = body.AddComponent<DroneMovement>();
 
-        var truck = FlyingTruckModels.Build(robotIndex, body.Transform);
-        truck.Name = "FlyingTruck_Model";
-        // The propellers turn the rotors at the speed of the flight; the model's own loop would undo that.
-        truck.GetComponent<AnimationController>()!.Enabled = false;
-        var dragon = DragonModels.Build(robotIndex, body.Transform);
-        dragon.Name = "v_DragonModel";
+        var glow = ModelPalette.Robots[robotIndex].Glow;
+        var truck = Look(body.Transform, "FlyingTruck_Model", glow, look =>
+        {
+            var model = FlyingTruckModels.Build(robotIndex, look);
+            // The propellers turn the rotors at the speed of the flight; the model's own loop would undo that.
+            model.GetComponent<AnimationController>()!.Enabled = false;
+        });
+        var dragon = Look(body.Transform, "v_DragonModel", glow, look => DragonModels.Build(robotIndex, look));
         dragon.SetActive(false);
 
         var trails = new[] { VortexTrail(body.Transform, -1f), VortexTrail(body.Transform, 1f) };
@@ -66,6 +69,32 @@ public static class DronePrefabs
             lens.FarClip = 600f;
         });
         return camera.AddComponent<DroneCamera>(follow => follow.droneToFollow = drone);
+    }
+
+    /// <summary>A look named <paramref name="name"/> on the body: first its burst, then the model <paramref name="model"/> builds under it.</summary>
+    private static SceneObject Look(Transform body, string name, Color glow, Action<Transform> model)
+    {
+        var look = Parts.Group(name, body);
+        Child(look, "TransformBurst", new Vector3(0f, 1.2f, 0f)).AddComponent<ParticleSystem>(burst =>
+        {
+            burst.PlayOnCreate = false;
+            burst.Loop = false;
+            burst.Duration = 0.5f;
+            burst.EmissionRate = 0f;
+            burst.Bursts = [new ParticleBurst(0f, 80)];
+            burst.Shape = ParticleShape.Sphere;
+            burst.ShapeRadius = 2f;
+            burst.StartLifetime = 0.8f;
+            burst.StartSpeed = 6f;
+            burst.StartSize = 0.5f;
+            burst.EndSize = 0.05f;
+            burst.StartColor = glow;
+            burst.EndColor = Color.White.WithAlpha(0f);
+            burst.Emissive = true;
+            burst.MaxParticles = 96;
+        });
+        model(look);
+        return look.SceneObject;
     }
 
     /// <summary>A thin white trail streaming back from one flank, off until the propellers show it.</summary>

@@ -21,16 +21,24 @@ public static class VehicleControls
     private static readonly Color HandbrakeColor = Color.FromHex("#E08A1E");
 
     /// <summary>Builds the controls on <paramref name="canvas"/>, bound to <paramref name="vehicle"/>; returns their group, "VehicleControls".</summary>
-    public static SceneObject Build(SceneObject canvas, VehicleController vehicle)
+    public static SceneObject Build(SceneObject canvas, VehicleController vehicle) => Build(canvas, () => vehicle);
+
+    /// <summary>
+    /// Builds the controls under <paramref name="parent"/> in a group named <paramref name="name"/>,
+    /// driving whichever vehicle <paramref name="vehicle"/> names at the moment of each press and
+    /// release (none: the press is lost), so that one set serves the robot's car or bike of the
+    /// level, whichever robot that is.
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, Func<VehicleController?> vehicle, string name = "VehicleControls")
     {
-        var group = new SceneObject("VehicleControls");
-        group.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var group = new SceneObject(name);
+        group.Transform.SetParent(parent.Transform, worldPositionStays: false);
         group.AddComponent<UiRect>().Stretch();
-        HoldButton(group, nameof(vehicle.LeftPressed), "Left", Key.A, SteerColor, BottomLeft, new(40f, -40f), new(130f, 130f), vehicle.LeftPressed);
-        HoldButton(group, nameof(vehicle.RightPressed), "Right", Key.D, SteerColor, BottomLeft, new(190f, -40f), new(130f, 130f), vehicle.RightPressed);
-        HoldButton(group, nameof(vehicle.AcceleratePressed), "Gas", Key.W, GasColor, BottomRight, new(-40f, -40f), new(130f, 210f), vehicle.AcceleratePressed);
-        HoldButton(group, nameof(vehicle.BrakePressed), "Brake", Key.S, BrakeColor, BottomRight, new(-190f, -40f), new(130f, 130f), vehicle.BrakePressed);
-        HoldButton(group, nameof(vehicle.HandbrakePressed), "Handbrake", Key.Space, HandbrakeColor, BottomRight, new(-190f, -190f), new(130f, 60f), vehicle.HandbrakePressed);
+        HoldButton(group, nameof(VehicleController.LeftPressed), "Left", Key.A, SteerColor, BottomLeft, new(40f, -40f), new(130f, 130f), held => vehicle()?.LeftPressed(held));
+        HoldButton(group, nameof(VehicleController.RightPressed), "Right", Key.D, SteerColor, BottomLeft, new(190f, -40f), new(130f, 130f), held => vehicle()?.RightPressed(held));
+        HoldButton(group, nameof(VehicleController.AcceleratePressed), "Gas", Key.W, GasColor, BottomRight, new(-40f, -40f), new(130f, 210f), held => vehicle()?.AcceleratePressed(held));
+        HoldButton(group, nameof(VehicleController.BrakePressed), "Brake", Key.S, BrakeColor, BottomRight, new(-190f, -40f), new(130f, 130f), held => vehicle()?.BrakePressed(held));
+        HoldButton(group, nameof(VehicleController.HandbrakePressed), "Handbrake", Key.Space, HandbrakeColor, BottomRight, new(-190f, -190f), new(130f, 60f), held => vehicle()?.HandbrakePressed(held));
         return group;
     }
 

@@ -58,7 +58,8 @@ public class DroneCameraTests
 
         Follow(seconds: 2f, firstPerson: true);
 
-        Assert.True(Vector3.Distance(view.Transform.Position, first.Transform.TransformPoint(view.firstPersonOffset)) < 0.01f);
+        // It follows in the physics step, before the drone turns on in it: a step behind at most.
+        Assert.True(Vector3.Distance(view.Transform.Position, first.Transform.TransformPoint(view.firstPersonOffset)) < 0.1f);
         Assert.True(Vector3.Dot(view.Transform.Forward, first.Transform.Forward) > 0.98f);
     }
 
@@ -75,17 +76,11 @@ public class DroneCameraTests
         Assert.True(view.Transform.Position.Z < first.Transform.Position.Z, "it still follows from behind");
     }
 
-    /// <summary>Runs the frames, following as the game's hooks do.</summary>
+    /// <summary>Runs the frames; the game's hooks pick, follow and zoom.</summary>
     private void Follow(float seconds, bool firstPerson)
     {
-        for (int frame = 0; frame < seconds / host.FixedFrameTime; frame++)
-        {
-            host.StepFrames(1);
-            view.PickDroneUpdate();
-            if (firstPerson) view.FollowDroneFirstPerson();
-            else view.FollowDroneThirdPerson();
-            view.CalculateZoom();
-        }
+        view.firstPerson = firstPerson;
+        for (int frame = 0; frame < seconds / host.FixedFrameTime; frame++) host.StepFrames(1);
     }
 
     private static DroneMovement Drone(string name, Vector3 position)

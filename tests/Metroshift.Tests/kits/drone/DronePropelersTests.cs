@@ -15,14 +15,8 @@ public class DronePropelersTests
     {
         var rig = DronePrefabs.Build(robotIndex: 0, new Vector3(0, 20, 0), yawDegrees: 0f);
         drone = rig.Body.GetComponent<DroneMovement>()!;
+        // With the values the game gives every drone, and set up when it comes alive.
         propellers = rig.Body.GetComponent<DronePropelers>()!;
-        // The values the game gives every drone.
-        propellers.idleRotationSpeed = 1000f;
-        propellers.movingRotationSpeed = 2000f;
-        propellers.spinDifference = true;
-        propellers.wingtipVorticesSpeed = 20f;
-        propellers.currentRotationSpeed = 1000f;
-        propellers.PropellersSetup();
         host.StepFrames(1);
     }
 
@@ -66,22 +60,17 @@ public class DronePropelersTests
         Assert.All(propellers.wingtipVortices, trail => Assert.False(trail.IsPlaying));
     }
 
-    /// <summary>Runs the frames, turning the rotors as the game's hooks do.</summary>
+    /// <summary>Runs the frames; the game's hooks turn the rotors.</summary>
     private void Spin(float seconds)
     {
         for (int frame = 0; frame < seconds / host.FixedFrameTime; frame++) Turns(frames: 1);
     }
 
-    /// <summary>Signed degrees each rotor turned about its axle over the frames.</summary>
+    /// <summary>Signed degrees each rotor turned about its axle over the frames, turned by the game's hooks.</summary>
     private float[] Turns(int frames)
     {
         var before = propellers.propellers.Select(p => p.LocalRotation).ToArray();
-        for (int i = 0; i < frames; i++)
-        {
-            host.StepFrames(1);
-            propellers.RotationInput();
-            propellers.RotationDifferential();
-        }
+        host.StepFrames(frames);
         return propellers.propellers.Select((p, i) =>
         {
             var turn = Quaternion.Inverse(before[i]) * p.LocalRotation;

@@ -1,0 +1,26 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Game;
+
+/// <summary>
+/// The front end's music, on an object kept through scene loads (<see cref="Dontdestroyonload_sound"/>).
+/// Every scene starts it at its own volume again, so that the shop's quieter loading bar does not
+/// leave the menus quiet; while a level plays music of its own, it rests.
+/// </summary>
+public class MenuMusic : Behaviour
+{
+    public SoundSource? music;
+    public float volume = 1f;
+
+    protected override void OnCreate() => GameHost.Current.Scenes.SceneLoaded += SceneLoaded;
+
+    protected override void OnDestroyed() => GameHost.Current.Scenes.SceneLoaded -= SceneLoaded;
+
+    private void SceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (music == null) return;
+        music.Volume = volume;
+        if (vGameController.instance is { IsAlive: true, GamplySound: not null } level && level.SceneObject.Scene == scene) music.Pause();
+        else music.UnPause();
+    }
+}

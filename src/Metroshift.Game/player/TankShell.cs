@@ -1,0 +1,47 @@
+using System.Numerics;
+using Metroshift.Engine;
+
+namespace Metroshift.Game;
+
+/// <summary>
+/// A tank's projectile: it flies straight on the way the object tagged "tank_direction" (the
+/// tank's turret) pointed when it was fired, and on hitting anything solid that is not the tank or
+/// the player it hurts what it hit, leaves its effect and is gone.
+/// </summary>
+public class TankShell : Behaviour
+{
+    public const string DirectionTag = "tank_direction";
+
+    public float speed = 45f;
+    public float damage = 60f;
+    public SceneObject? hitEffect;
+    public float hitEffectLifetime = 1.5f;
+
+    private Vector3 direction = MathX.Forward;
+    private Transform? shooter;
+    private bool spent;
+
+    // When it comes alive, not before its first frame: it meets things in the physics steps before that.
+    protected override void OnCreate()
+    {
+        var aim = SceneObject.FindWithTag(DirectionTag);
+        if (aim == null) return;
+        Vector3 forward = aim.Transform.Forward;
+        if (forward.LengthSquared() > 1e-8f) direction = Vector3.Normalize(forward);
+        shooter = aim.Transform.Root;
+    }
+
+    protected override void OnPhysicsStep() => Transform.Position += direction * (speed * GameTime.DeltaTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (spent || other.IsTrigger) return;
+        var body = other.SceneObject;
+        if (shooter != null && body.Transform.IsChildOf(shooter)) return;
+        if (body.CompareTag(Collectable.PlayerTag) || body.CompareTag(Collectable.FlyerTag)) return;
+        spent = true;
+        body.GetComponentInParent<vHealthController>()?.TakeDamage(damage, SceneObject);
+        if (hitEffect != null) SceneObject.Destroy(SceneObject.Spawn(hitEffect, Transform.Position, Quaternion.Identity), hitEffectLifetime);
+        SceneObject.Destroy(SceneObject);
+    }
+}

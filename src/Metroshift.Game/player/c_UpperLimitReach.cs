@@ -1,0 +1,21 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Game;
+
+/// <summary>The volume under the flying forms' ceiling: while a flying form (tag "Player1") is inside it, the height warning shows.</summary>
+public class c_UpperLimitReach : Behaviour
+{
+    public const string FlyerTag = "Player1";
+
+    public SceneObject? limitReach_txt;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.SceneObject.CompareTag(FlyerTag)) limitReach_txt?.SetActive(true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag(FlyerTag)) limitReach_txt?.SetActive(false);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Metroshift.Content;
+using Metroshift.Engine;
+using Metroshift.Game;
+
+namespace Metroshift.Tests.Frontend;
+
+/// <summary>
+/// The racing and rescue modes in "MainScene": the saved mode picks the level played, a race is a
+/// checkpoint course and a rescue a caged robot with its guards, and completing one records it for
+/// its own mode, which opens that mode's next level. Also their data files.
+/// </summary>
+public sealed class ModeTests : IDisposable
+{
+    private readonly FrontendGame game = new();
+    private readonly RecordingLog log = new();
+
+    private static vGameController Controller => vGameController.instance!;
+
+    private static SceneObject Robot => SceneObject.FindWithTag(level_setting.PlayerTag)!;
+
+    /// <summary>Chooses the level as its selection would and opens "MainScene" at its instruction panel.</summary>
+    private void Play(LevelMode mode, int level)
+    {
+        mode.Choose(level);
+        game.Open(SceneNames.MainScene);
+        Controller.Continue();
+    }
+
+    /// <summary>Puts the robot on <paramref name="place"/> for a few physics steps.</summary>
+    private void Visit(Vector3 place)
+    {
+        Robot.Transform.Position = place;
+        game.Host.RunFor(0.2f);
+    }
+
+    private static T[] InLevel<T>(SceneObject level) where T : class
+    {
+        var found = new List<T>();
+        level.GetComponentsInChildren(found);
+        return [.. found];
+    }
+
+    [Theory]
+    [InlineData(0, 8, "Level8")]
+    [InlineData(1, 2, "RacingLevel2")]
+    [InlineData(2, 10, "RescueLevel10")]
+    public void The_saved_mode_picks_the_level_played_and_its_mission_text(int mode, int level, string shown)
+    {
+        // The main mode's key holds another level: only the played mode's key counts.
+        Saved.SetInt(ProgressKeys.CurrentLevel, 1);
+        LevelMode.All[mode].Choose(level);
+        game.Open(SceneNames.MainScene);
+
+        Assert.Same(LevelMode.All[mode], Controller.Mode);
+        var levels = Controller.Levels.Concat(Controller.RacingLevels).Concat(Controller.RescueLevels).Distinct();
+        Assert.Equal([shown], levels.Where(l => l.ActiveSelf).Select(l => l.Name));
+        var statements = Controller.Instruction_Pannel!.GetComponent<MissonStatements>()!.missionStatements;
+        string text = LevelCatalog.Of(LevelMode.All[mode])[level - 1].Text;
+        if (mode == 0) Assert.Equal(text, statements[level - 1]);
+        else Assert.Equal([text], statements);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void Running_a_race_through_its_gates_records_it_as_a_race_and_opens_the_next_race(int race)
+    {
+        Saved.SetInt(ProgressKeys.CurrentLevel, race);
+        Play(LevelMode.Racing, race);
+        var data = LevelCatalog.Racing[race - 1];
+        Assert.True(SceneObject.Find(nameof(vGameController.specialMissionThings_pnl)) != null);
+        Assert.Equal($"0/{data.Target}", Controller.specialMissionThings_txt!.Text);
+
+        foreach (var gate in data.Checkpoints) Visit(gate);
+        Assert.Equal($"{data.Target}/{data.Target}", Controller.specialMissionThings_txt.Text);
+        game.Host.RunFor(3.1f);
+
+        Assert.NotNull(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
+        Assert.Equal(1, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Racing, race)));
+        Assert.Equal(0, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level, race)));
+        Assert.Equal(data.Target * CheckPoint_Collect.Reward, Saved.GetInt(ProgressKeys.Score));
+
+        FrontendGame.Button(nameof(vGameController.Next_Level)).Click();
+        game.Host.StepFrames(2);
+        Assert.Equal(SceneNames.RaceLevelSelection, game.Scene);
+        var selection = SceneObject.FindAnyOfType<LevelManagerRacing>()!;
+        Assert.False(LevelManagerBase.LockOf(selection.MadIcons[race - 1]).ActiveSelf);
+        Assert.Equal(Math.Min(race + 1, LevelCatalog.RacingLevelCount), selection.NextLevel);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Freeing_the_caged_robot_and_beating_its_guards_records_the_rescue_and_opens_the_next_one(int rescue)
+    {
+        Play(LevelMode.Rescue, rescue);
+        var level = Controller.RescueLevels[rescue - 1];
+        var guards = InLevel<v_AIMotor>(level);
+        Assert.Equal(LevelCatalog.Rescue[rescue - 1].Enemies.Count, guards.Length);
+
+        Visit(InLevel<Key_Active>(level).Single().Transform.Position);
+        foreach (var guard in guards.Skip(1)) guard.ChangeHealth(0f);
+        game.Host.RunFor(3.5f);
+        Assert.Null(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
+        Assert.Equal(0, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, rescue)));
+
+        guards[0].ChangeHealth(0f);
+        game.Host.RunFor(3.2f);
+        Assert.NotNull(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
+        Assert.Equal(1, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, rescue)));
+        Assert.Equal(0, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level, rescue)));
+
+        FrontendGame.Button(nameof(vGameController.Next_Level)).Click();
+        game.Host.StepFrames(2);
+        Assert.Equal(SceneNames.RascueLevelSelection, game.Scene);
+        Assert.Equal(rescue + 1, SceneObject.FindAnyOfType<LevelManagerRescue>()!.NextLevel);
+    }
+
+    [Fact]
+    public void A_damaged_saved_mode_plays_the_main_mode_and_says_so()
+    {
+        Saved.SetInt(ProgressKeys.CurrentLevel, 2);
+        Saved.SetInt(LevelMode.CurrentModeKey, 7);
+        game.Open(SceneNames.MainScene);
+
+        Assert.Same(LevelMode.Main, Controller.Mode);
+        Assert.True(Controller.Levels[1].ActiveSelf);
+        Assert.Contains(log.Errors, error => error.Contains("\"CurrentMode\" is 7"));
+    }
+
+    [Fact]
+    public void The_mode_files_hold_ten_races_of_checkpoints_and_ten_rescues_of_a_cage_and_its_guards()
+    {
+        Assert.All(LevelCatalog.Racing, race =>
+        {
+            Assert.True(race.IsSpecialMission);
+            Assert.Equal(race.Checkpoints.Count, race.Target);
+            Assert.InRange(race.Text.Length, 1, 90);
+        });
+        Assert.All(LevelCatalog.Rescue, rescue =>
+        {
+            Assert.False(rescue.IsSpecialMission);
+            Assert.NotNull(rescue.Key);
+            Assert.Equal(rescue.Enemies.Count + 1, rescue.Target);
+            Assert.InRange(rescue.Text.Length, 1, 90);
+        });
+        Assert.Equal(Enumerable.Range(1, 10), LevelCatalog.Racing.Select(race => race.Number));
+        Assert.Equal(Enumerable.Range(1, 10), LevelCatalog.Rescue.Select(rescue => rescue.Number));
+    }
+
+    [Theory]
+    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}]}""",
+        "rescue.json: level 1: key: missing; a rescue level frees a caged robot with its key")]
+    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}}""",
+        "rescue.json: level 1: target: a rescue level's target is its 1 guards and the cage key, 2, not 1")]
+    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}}""",
+        "rescue.json: level 1: checkpoints: a rescue level has no checkpoint course")]
+    [InlineData(1, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}, {"x": 0, "y": 0, "z": -60}]}""",
+        "racing.json: level 1: target: a checkpoint level's target must equal its 2 checkpoints, not 3")]
+    [InlineData(1, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}]}""",
+        "racing.json: level 1: checkpoints: a checkpoint level needs a course of at least 2 checkpoints, found 0")]
+    public void A_broken_race_or_rescue_is_refused_with_its_file_entry_and_field(int mode, string level, string expected)
+    {
+        string file = mode == 1 ? LevelCatalog.RacingFileName : LevelCatalog.RescueFileName;
+        var error = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse($"[{level}]", file, CityLayout.Standard, LevelMode.All[mode]));
+        Assert.StartsWith(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_race_past_the_modes_last_level_is_refused()
+    {
+        var races = Enumerable.Range(1, 11).Select(n =>
+            $$"""{"number": {{n}}, "target": 2, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}, {"x": 0, "y": 0, "z": -60}]}""");
+        var error = Assert.Throws<LevelDataException>(() =>
+            LevelCatalog.Parse($"[{string.Join(",", races)}]", LevelCatalog.RacingFileName, CityLayout.Standard, LevelMode.Racing));
+        Assert.StartsWith("racing.json: entry 11: number: 11 is past the last level, 10", error.Message);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        game.Dispose();
+    }
+}
