@@ -5,7 +5,7 @@ namespace Metroshift.Game;
 
 /// <summary>
 /// A tank's projectile: it flies straight on the way the object tagged "tank_direction" (the
-/// tank's turret) pointed when it was fired, and on hitting anything solid that is not the tank or
+/// turret it was fired from, the nearest of them) pointed when it was fired, and on hitting anything solid that is not the tank or
 /// the player it hurts what it hit, leaves its effect and is gone.
 /// </summary>
 public class TankShell : Behaviour
@@ -17,6 +17,8 @@ public class TankShell : Behaviour
     public SceneObject? hitEffect;
     public float hitEffectLifetime = 1.5f;
 
+    private static readonly List<SceneObject> Aims = new();
+
     private Vector3 direction = MathX.Forward;
     private Transform? shooter;
     private bool spent;
@@ -24,11 +26,26 @@ public class TankShell : Behaviour
     // When it comes alive, not before its first frame: it meets things in the physics steps before that.
     protected override void OnCreate()
     {
-        var aim = SceneObject.FindWithTag(DirectionTag);
-        if (aim == null) return;
+        if (NearestAim() is not { } aim) return;
         Vector3 forward = aim.Transform.Forward;
         if (forward.LengthSquared() > 1e-8f) direction = Vector3.Normalize(forward);
         shooter = aim.Transform.Root;
+    }
+
+    /// <summary>The turret it was fired from: of the objects tagged "tank_direction", the nearest.</summary>
+    private SceneObject? NearestAim()
+    {
+        Aims.Clear();
+        SceneObject.FindAllWithTag(DirectionTag, Aims);
+        SceneObject? nearest = null;
+        float best = float.MaxValue;
+        foreach (var aim in Aims)
+        {
+            float distance = Vector3.DistanceSquared(aim.Transform.Position, Transform.Position);
+            if (distance < best) (nearest, best) = (aim, distance);
+        }
+        Aims.Clear();
+        return nearest;
     }
 
     protected override void OnPhysicsStep() => Transform.Position += direction * (speed * GameTime.DeltaTime);

@@ -12,7 +12,7 @@ public sealed class LevelHudTests : IDisposable
     private static readonly string[] Statements = ["Destroy the three robots.", "Collect every checkpoint."];
     private static readonly Vector2 Screen = Canvas.ReferenceResolution;
 
-    private readonly LevelGame game = new(1, new LevelSpec(Target: 3));
+    private readonly LevelGame game = new(1, new LevelPlan(Target: 3));
     private readonly SceneObject canvas = new("HUD");
     private readonly LevelHudParts parts;
 

@@ -16,7 +16,7 @@ public sealed class CivilianTests : IDisposable
 
     private const float Speed = 1.5f;
 
-    private readonly LevelGame game = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 0)).Started();
+    private readonly LevelGame game = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 0)).Started();
     private readonly SceneObject warning = new("dontKillCivillian_txt");
 
     public CivilianTests()

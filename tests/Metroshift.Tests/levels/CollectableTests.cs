@@ -11,7 +11,7 @@ public sealed class CollectableTests : IDisposable
 {
     public enum Kind { Checkpoint, Ring, Key }
 
-    private static readonly LevelSpec CheckpointMission = new(Target: 5, Enemies: 0);
+    private static readonly LevelPlan CheckpointMission = new(Target: 5, Enemies: 0);
 
     private readonly LevelGame game = new LevelGame(3, CheckpointMission, CheckpointMission, CheckpointMission).Started();
     private readonly Transform level;

@@ -6,7 +6,7 @@ namespace Metroshift.Tests.Levels;
 
 public class LevelControllerTests
 {
-    private static readonly LevelSpec Four = new(Target: 4, Enemies: 4);
+    private static readonly LevelPlan Four = new(Target: 4, Enemies: 4);
 
     [Fact]
     public void Level_start_shows_only_the_chosen_level_and_robot_and_waits_for_continue()
@@ -64,7 +64,7 @@ public class LevelControllerTests
     [Fact]
     public void The_target_reached_in_the_pass_where_the_robot_dies_completes_the_level()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 1)).Started();
+        using var game = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 1)).Started();
         game.Kill(1);
         game.Robot.ChangeHealth(0f);
         game.Host.RunFor(3.1f);
@@ -77,7 +77,7 @@ public class LevelControllerTests
     [Fact]
     public void A_level_with_target_0_completes_once_at_its_first_pass()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 0, Enemies: 0));
+        using var game = new LevelGame(1, new LevelPlan(Target: 0, Enemies: 0));
         game.Host.StepFrames(1);
         Assert.True(vGameController.Check_MFailed);
         game.Host.RunFor(3f);
@@ -89,7 +89,7 @@ public class LevelControllerTests
     [Fact]
     public void A_mission_time_below_1_fails_at_once_with_the_time_up_picture_for_a_second()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 2, MissionTime: 0.5f));
+        using var game = new LevelGame(1, new LevelPlan(Target: 2, MissionTime: 0.5f));
         game.Host.StepFrames(1);
         Assert.True(LevelGame.Shown("TimeUp_image"));
         Assert.False(game.Levels[0].ActiveSelf);
@@ -124,7 +124,7 @@ public class LevelControllerTests
     [Fact]
     public void The_special_count_completes_a_checkpoint_level_without_paying_again()
     {
-        using var game = new LevelGame(3, Four, Four, new LevelSpec(Target: 5, Enemies: 0)).Started();
+        using var game = new LevelGame(3, Four, Four, new LevelPlan(Target: 5, Enemies: 0)).Started();
         for (int i = 0; i < 5; i++)
         {
             // What a collected checkpoint does to the counter and the coins.
@@ -145,7 +145,7 @@ public class LevelControllerTests
     [InlineData(8, "designer text")]
     public void Continue_writes_the_counter_only_in_the_special_mission_levels(int level, string shown)
     {
-        var levels = Enumerable.Repeat(new LevelSpec(Target: 5, Enemies: 0), 8).ToArray();
+        var levels = Enumerable.Repeat(new LevelPlan(Target: 5, Enemies: 0), 8).ToArray();
         using var game = new LevelGame(level, levels);
         game.Host.StepFrames(1);
         vGameController.specialMissionThings_count = 2;
@@ -157,7 +157,7 @@ public class LevelControllerTests
     [Fact]
     public void A_failure_requested_after_the_mission_ended_does_nothing()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 1)).Started();
+        using var game = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 1)).Started();
         game.Kill(1);
         game.Host.StepFrames(2);
         game.Controller.LevelFail();
@@ -170,7 +170,7 @@ public class LevelControllerTests
     [Fact]
     public void A_cage_key_counts_as_the_kill_that_reaches_the_target()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 3, Enemies: 3));
+        using var game = new LevelGame(1, new LevelPlan(Target: 3, Enemies: 3));
         var key = Metroshift.Content.CollectablePrefabs.Key(game.Levels[0].Transform, new(10f, 0f, 0f), new(16f, 0f, 0f), cageYaw: -90f);
         game.Started().Kill(2);
         game.Host.StepFrames(2);
@@ -197,7 +197,7 @@ public class LevelControllerTests
     [Fact]
     public void The_pause_stretches_the_completion_sequence_until_resume()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 1)).Started();
+        using var game = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 1)).Started();
         game.Kill(1);
         game.Host.StepFrames(2);
         game.Controller.pause();

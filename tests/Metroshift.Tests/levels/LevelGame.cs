@@ -7,7 +7,7 @@ using Metroshift.Tests.Kits.Character;
 namespace Metroshift.Tests.Levels;
 
 /// <summary>One level's setting: its target, mission time and number of bare enemies.</summary>
-public sealed record LevelSpec(int Target, float MissionTime = 600f, int Enemies = 3);
+public sealed record LevelPlan(int Target, float MissionTime = 600f, int Enemies = 3);
 
 /// <summary>
 /// A level scene in small: the ad objects, one bare robot per entry of <c>robots</c>, a content root
@@ -22,9 +22,9 @@ public sealed class LevelGame : IDisposable
     public readonly List<List<v_AIMotor>> Enemies = new();
     public readonly SceneObject[] Levels;
 
-    public LevelGame(int currentLevel, params LevelSpec[] levels) : this(currentLevel, 0, 1, levels) { }
+    public LevelGame(int currentLevel, params LevelPlan[] levels) : this(currentLevel, 0, 1, levels) { }
 
-    public LevelGame(int currentLevel, int currentRobot, int robots, params LevelSpec[] levels)
+    public LevelGame(int currentLevel, int currentRobot, int robots, params LevelPlan[] levels)
     {
         Ads = new AdsGame();
         Ads.AddAdsManager();
@@ -113,7 +113,7 @@ public sealed class LevelGame : IDisposable
         GameTime.TimeScale = 1f;
     }
 
-    private SceneObject BuildLevel(int number, LevelSpec spec)
+    private SceneObject BuildLevel(int number, LevelPlan plan)
     {
         var root = new SceneObject($"Level{number}");
         var start = new SceneObject("Start");
@@ -123,12 +123,12 @@ public sealed class LevelGame : IDisposable
         setting.Transform.SetParent(root.Transform, worldPositionStays: false);
         setting.AddComponent<level_setting>(s =>
         {
-            s.enemies = spec.Target;
-            s.mission_time = spec.MissionTime;
+            s.enemies = plan.Target;
+            s.mission_time = plan.MissionTime;
             s.Position = start;
         });
         var enemies = new List<v_AIMotor>();
-        for (int i = 0; i < spec.Enemies; i++)
+        for (int i = 0; i < plan.Enemies; i++)
         {
             // Far from the robot and facing away, so they stand still until a test kills them.
             var enemy = CharacterScene.Character<v_AIMotor>("Enemy", new Vector3(-20f + 2f * i, 0f, 20f), ai => ai.sightRange = 0.1f);

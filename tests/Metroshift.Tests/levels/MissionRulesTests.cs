@@ -10,7 +10,7 @@ public class MissionRulesTests
     [Fact]
     public void Enemies_dying_together_add_one_each_and_a_body_lying_dead_is_counted_once()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 5, Enemies: 3)).Started();
+        using var game = new LevelGame(1, new LevelPlan(Target: 5, Enemies: 3)).Started();
         game.Kill(2);
         game.Host.StepFrames(2);
         Assert.Equal(2, v_AIMotor.kill);
@@ -22,7 +22,7 @@ public class MissionRulesTests
     [Fact]
     public void A_dead_enemy_shows_the_death_icon_leaves_its_effect_and_is_removed_two_seconds_later()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 5, Enemies: 1));
+        using var game = new LevelGame(1, new LevelPlan(Target: 5, Enemies: 1));
         var icon = new SceneObject("enemyDeathIcon_img");
         icon.SetActive(false);
         game.Controller.enemyDeathIcon_img = icon;
@@ -46,7 +46,7 @@ public class MissionRulesTests
     [Fact]
     public void Falling_into_the_lower_boundary_fails_a_running_mission_but_not_an_ended_one()
     {
-        using var game = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 1));
+        using var game = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 1));
         var boundary = new SceneObject("LowerBoundary");
         boundary.Transform.Position = new Vector3(0f, -30f, 0f);
         boundary.AddComponent<BoxCollider>(b => { b.Size = new Vector3(200f, 4f, 200f); b.IsTrigger = true; });
@@ -57,7 +57,7 @@ public class MissionRulesTests
         game.Host.RunFor(2.2f);
         Assert.True(LevelGame.Shown("MFailed_canvas"));
 
-        using var ended = new LevelGame(1, new LevelSpec(Target: 1, Enemies: 1));
+        using var ended = new LevelGame(1, new LevelPlan(Target: 1, Enemies: 1));
         ended.Started().Kill(1);
         ended.Host.StepFrames(2);
         ended.Controller.LevelFail();
