@@ -18,7 +18,7 @@ public static class MainSceneBuilder
     {
         var layout = CityLayout.Standard;
         CityBuilder.Build(layout);
-        BuildSky();
+        SkyPrefab.Build();
         AdObjectsPrefab.EnsureBuilt();
         var levels = LevelCatalog.Standard;
         var stores = StoreConfig.Standard;
@@ -91,26 +91,5 @@ public static class MainSceneBuilder
             box.IsTrigger = true;
         });
         boundary.AddComponent<LowerColliderLevelFail>();
-    }
-
-    private static void BuildSky()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathX.Euler(45f, -35f, 0f);
-        sun.AddComponent<DirectionalLight>(light =>
-        {
-            light.Color = Color.FromHex("#FFF6E6");
-            light.Intensity = 0.5f;
-        });
-
-        new SceneObject("Atmosphere").AddComponent<Atmosphere>(sky =>
-        {
-            sky.SkyTop = Color.FromHex("#4C9BF0");
-            sky.SkyHorizon = Color.FromHex("#CDE7FF");
-            sky.Ambient = new Color(0.64f, 0.65f, 0.69f);
-            sky.FogColor = Color.FromHex("#D4EAFF");
-            sky.FogStart = 150f;
-            sky.FogEnd = 460f;
-        });
     }
 }

@@ -30,10 +30,7 @@ public static class TutorialScene
     public static void Build()
     {
         CityBuilder.Build(CityLayout.Standard);
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathX.Euler(50f, 30f, 0f);
-        sun.AddComponent<DirectionalLight>(light => light.Intensity = 0.55f);
-        new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        SkyPrefab.Build();
 
         var stage = Parts.Group("Stage", null, Crossroads, yawDegrees: 200f);
         int robot = Math.Clamp(Saved.GetInt(ProgressKeys.CurrentItemInPlay, 0), 0, RobotModels.Count - 1);

@@ -60,7 +60,7 @@ public static class WeaponContent
         }
 
         return new HudButtons(
-            Pick: Button(nameof(Weapon_handling.Pick), "Pick up", HudWidgets.Green, Key.V, 360f, nameof(PickButtons.Pick)),
+            Pick: Button(nameof(Weapon_handling.Pick), "Pick up", HudWidgets.Green, Key.B, 360f, nameof(PickButtons.Pick)),
             Drop: Button(nameof(Weapon_handling.DropButton), "Drop", HudWidgets.Slate, Key.X, 300f, nameof(PickButtons.Drop)),
             Lift: Button(nameof(detection.Pick_Button), "Lift", LiftColour, Key.C, 420f, nameof(PickButtons.LiftCar)));
     }

@@ -19,7 +19,7 @@ internal static class ShowroomPrefab
 
     public static void Build(int seed)
     {
-        BuildSky();
+        SkyPrefab.Build(fogStart: 60f, fogEnd: 180f);
         var stage = Parts.Group("Showroom", null);
         // Thin discs, each a little above the one under it, so that none shows through another.
         Parts.Shape(stage, "Floor", ShapeKind.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(2f * FloorRadius, 0.1f, 2f * FloorRadius), Floor);
@@ -46,26 +46,6 @@ internal static class ShowroomPrefab
             float between = angle + MathF.PI / buildings;
             TreePrefab.Build(city, new Vector3(MathF.Sin(between), 0f, MathF.Cos(between)) * (FloorRadius + 5f), random, bushy: i % 2 == 0);
         }
-    }
-
-    private static void BuildSky()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
-        sun.AddComponent<DirectionalLight>(light =>
-        {
-            light.Color = Color.FromHex("#FFF6E6");
-            light.Intensity = 0.55f;
-        });
-        new SceneObject("Atmosphere").AddComponent<Atmosphere>(sky =>
-        {
-            sky.SkyTop = Color.FromHex("#4C9BF0");
-            sky.SkyHorizon = Color.FromHex("#CDE7FF");
-            sky.Ambient = new Color(0.66f, 0.67f, 0.71f);
-            sky.FogColor = Color.FromHex("#D4EAFF");
-            sky.FogStart = 60f;
-            sky.FogEnd = 180f;
-        });
     }
 
     /// <summary>A camera at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
