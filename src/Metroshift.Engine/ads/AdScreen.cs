@@ -69,6 +69,7 @@ public sealed class AdScreen : Behaviour
         showing = show;
         remaining = show.Seconds;
         fullScreen.SetActive(true);
+        GameHost.Current.Input.Captured = true;
         infoButton.SetActive(show.ClickedThrough != null);
         Refresh();
     }
@@ -110,7 +111,13 @@ public sealed class AdScreen : Behaviour
         var ended = showing!;
         showing = null;
         fullScreen.SetActive(false);
+        GameHost.Current.Input.Captured = false;
         ended.Ended?.Invoke(result);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (showing != null) GameHost.Current.Input.Captured = false;
     }
 
     private SceneObject CanvasObject(string name, int sortOrder)

@@ -57,6 +57,12 @@ public sealed class InputSystem
     /// <summary>Holds or releases a button by name, as on-screen buttons that act like keys do.</summary>
     public void SetVirtualButton(string name, bool held) => virtualButtons[name] = held;
 
+    /// <summary>
+    /// Something covers the whole game (a full-screen ad): the move and look sticks read still, as a
+    /// thumb could not reach the game's joysticks. Buttons on top still take the pointer and their keys.
+    /// </summary>
+    public bool Captured { get; set; }
+
     /// <summary>Reads the source and works out this frame's presses; the host calls it first thing each frame.</summary>
     public void Poll(float realSeconds)
     {
@@ -68,7 +74,7 @@ public sealed class InputSystem
         virtualButtonsBefore.Clear();
         foreach (var pair in virtualButtons) virtualButtonsBefore[pair.Key] = pair.Value;
 
-        LeftStickRaw = ClampLength(new Vector2(
+        LeftStickRaw = Captured ? Vector2.Zero : ClampLength(new Vector2(
             KeyAxis(Key.D, Key.Right, Key.A, Key.Left) + current.PadLeftStick.X,
             KeyAxis(Key.W, Key.Up, Key.S, Key.Down) + current.PadLeftStick.Y));
         smoothedLeft = new Vector2(
@@ -77,7 +83,7 @@ public sealed class InputSystem
 
         if (current.SecondaryPressed && !previous.SecondaryPressed) dragStart = current.PointerPosition;
         Vector2 drag = current.SecondaryPressed ? (current.PointerPosition - dragStart) / DragStickRadius : Vector2.Zero;
-        RightStick = ClampLength(new Vector2(
+        RightStick = Captured ? Vector2.Zero : ClampLength(new Vector2(
             KeyAxis(Key.L, Key.L, Key.J, Key.J) + current.PadRightStick.X + drag.X,
             KeyAxis(Key.I, Key.I, Key.K, Key.K) + current.PadRightStick.Y - drag.Y));
     }

@@ -22,6 +22,23 @@ public class FullScreenChainTests
     }
 
     [Fact]
+    public void The_move_keys_do_not_reach_the_game_under_a_full_screen_ad()
+    {
+        using var game = new AdsGame();
+        game.AddAdsManager();
+        game.Settle();
+        game.Input.SetKey(Key.W, true);
+        game.Placement<InterstitialAds>().ShowInterstitial();
+        game.Host.RunFor(1f);
+        Assert.Equal(System.Numerics.Vector2.Zero, game.Host.Input.LeftStick);
+
+        game.Host.RunFor(game.Simulation.Settings.InterstitialSeconds);
+        game.Skip();
+        game.Host.RunFor(1f);
+        Assert.True(game.Host.Input.LeftStick.Y > 0.9f);
+    }
+
+    [Fact]
     public void With_nothing_loaded_an_interstitial_request_shows_nothing_and_returns()
     {
         using var game = new AdsGame(noAds: true);
