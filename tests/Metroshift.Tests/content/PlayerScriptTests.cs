@@ -18,6 +18,7 @@ public class PlayerScriptTests
     [InlineData("forms.script", true)]
     [InlineData("menu-shop.script", false)]
     [InlineData("selection-loading.script", false)]
+    [InlineData("new-player.script", false)]
     public void A_kept_script_plays_through_and_every_check_holds(string file, bool robotWalks)
     {
         using var log = new RecordingLog();
