@@ -436,6 +436,8 @@ public class Transformation : Behaviour
         SetJoystickImages(true);
         RobotInput?.SetActive(true);
         RobotCamera?.SetActive(true);
+        // Behind the robot, which keeps the vehicle's heading, rather than at the angle it had before.
+        RobotCamera?.GetComponent<vThirdPersonCamera>()?.SnapBehind();
     }
 
     private static void SetJoystickImages(bool shown)

@@ -58,6 +58,9 @@ public sealed class vThirdPersonCamera : Behaviour
 
     protected override void OnStart() => currentDistance = distance;
 
+    /// <summary>Takes its place behind the target again on the next frame, facing the way the target faces.</summary>
+    public void SnapBehind() => placed = false;
+
     protected override void OnAfterFrame()
     {
         if (target is not { SceneObject.IsAlive: true }) return;

@@ -52,4 +52,20 @@ public class CameraTests
         host.RunFor(3f);
         Assert.Equal(follow.maxPitch, follow.pitch, 3);
     }
+
+    [Fact]
+    public void It_takes_its_place_behind_the_target_on_its_first_frame_and_again_when_asked()
+    {
+        // Turned after the camera was made but before the first frame, as a level's start point does.
+        follow.target!.Rotation = MathX.Euler(0f, 90f, 0f);
+        host.StepFrames(1);
+        Assert.True(Position.X < -4f, $"not behind the turned target: {Position}");
+
+        input.SetKey(Key.L, true);
+        host.RunFor(0.5f);
+        input.SetKey(Key.L, false);
+        follow.SnapBehind();
+        host.StepFrames(1);
+        Assert.True(Position.X < -4f && MathF.Abs(Position.Z) < 0.5f, $"not behind the target again: {Position}");
+    }
 }
