@@ -14,7 +14,6 @@ public sealed class TrafficCar : Behaviour
 {
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
     private static readonly List<Collider> Seen = new();
-    private static int carsMade;
 
     /// <summary>Below this the car stands rather than creeping up to what is ahead.</summary>
     private const float CreepSpeed = 0.5f;
@@ -64,8 +63,21 @@ public sealed class TrafficCar : Behaviour
 
     public TrafficCar()
     {
-        id = ++carsMade;
+        id = NextId();
         random = new Random(id);
+    }
+
+    /// <summary>Cars are numbered per host, so a scene's traffic repeats whatever ran before it in the process.</summary>
+    private static int NextId()
+    {
+        var made = GameHost.Current.Registry<CarsMade>();
+        if (made.Count == 0) made.Add(new CarsMade());
+        return ++made[0].Count;
+    }
+
+    private sealed class CarsMade
+    {
+        public int Count;
     }
 
     /// <summary>Metres per second along the road; 0 once knocked.</summary>
