@@ -42,7 +42,7 @@ public class inappurchase : Behaviour
     public const string CoinsPrefix = "$: ";
 
     /// <summary>The tag of the robots' colliders that a tap makes perform.</summary>
-    public const string RobotTag = "Player";
+    public const string RobotTag = PlayerTags.Player;
     public const string TapMove = "Attack_Eqip_02";
     public const float ParticlesAfterTap = 3.5f;
 

@@ -15,7 +15,7 @@ public class CheckPoint_Collect : Collectable
 
     protected override SceneObject? Effect => particles;
 
-    protected override bool IsTakenBy(SceneObject body) => IsPlayer(body);
+    protected override bool IsTakenBy(SceneObject body) => PlayerTags.IsPlayer(body);
 
     protected override void OnStart()
     {

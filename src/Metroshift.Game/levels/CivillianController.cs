@@ -81,7 +81,7 @@ public class CivillianController : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.SceneObject;
-        bool runDown = Collectable.IsPlayer(other) && collision.RelativeVelocity.Length() >= KillingSpeed;
+        bool runDown = PlayerTags.IsPlayer(other) && collision.RelativeVelocity.Length() >= KillingSpeed;
         if (!isDead && (runDown || other.CompareTag(MissileTag)))
             Die(warn: GameHost.Current.Scenes.ActiveScene.Name == SceneNames.MainScene);
     }

@@ -4,17 +4,10 @@ namespace Metroshift.Game;
 
 /// <summary>
 /// A checkpoint or ring: taken once, by a body of the player it accepts, with the scene's collect
-/// sound, its effect where it stood, its minimap icon cleared and itself removed. The tags of the
-/// player's bodies are here for the other pick-ups too.
+/// sound, its effect where it stood, its minimap icon cleared and itself removed.
 /// </summary>
 public abstract class Collectable : Behaviour
 {
-    /// <summary>The player's body on foot, in the car or on the bike.</summary>
-    public const string PlayerTag = "Player";
-
-    /// <summary>The body of a flying form.</summary>
-    public const string FlyerTag = "Player1";
-
     public const string CollectSoundTag = "ThingsCollect_Sound";
 
     /// <summary>How long a spawned collect effect is kept: a burst is over by then.</summary>
@@ -25,8 +18,6 @@ public abstract class Collectable : Behaviour
 
     // Several colliders of the player may enter in one step; the object only goes at the end of the frame.
     private bool taken;
-
-    public static bool IsPlayer(SceneObject body) => body.CompareTag(PlayerTag) || body.CompareTag(FlyerTag);
 
     public static void ClearMinimapTarget(MinimapItem? item)
     {

@@ -19,7 +19,7 @@ public class EnetrIntoEnemyWorld : OneShotTrigger
     // As in BigEnemyActivation: hidden before any contact can come.
     protected override void OnCreate() => enemyToActive?.SetActive(false);
 
-    protected override bool FiresFor(SceneObject body) => Collectable.IsPlayer(body);
+    protected override bool FiresFor(SceneObject body) => PlayerTags.IsPlayer(body);
 
     protected override void Fire()
     {

@@ -5,8 +5,6 @@ namespace Metroshift.Game;
 /// <summary>The point the traffic spawner follows: it keeps to <see cref="target"/>, the form in play (the robot at first).</summary>
 public class ITSSpwanerFollowPlayer : Behaviour
 {
-    public const string PlayerTag = "Player";
-
     public static ITSSpwanerFollowPlayer? Instance;
 
     public SceneObject? target;
@@ -14,7 +12,7 @@ public class ITSSpwanerFollowPlayer : Behaviour
     protected override void OnStart()
     {
         Instance = this;
-        target = SceneObject.FindWithTag(PlayerTag);
+        target = SceneObject.FindWithTag(PlayerTags.Player);
     }
 
     protected override void OnAfterFrame()

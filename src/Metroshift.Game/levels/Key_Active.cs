@@ -21,7 +21,7 @@ public class Key_Active : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (taken || !Collectable.IsPlayer(other.SceneObject)) return;
+        if (taken || !PlayerTags.IsPlayer(other.SceneObject)) return;
         taken = true;
         v_AIMotor.kill++;
         vGameController.Check_MComplete = true;

@@ -7,7 +7,6 @@ public class LowerColliderLevelFail : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var body = other.SceneObject;
-        if (body.CompareTag("Player") || body.CompareTag("Player1")) vGameController.instance?.LevelFail();
+        if (PlayerTags.IsPlayer(other.SceneObject)) vGameController.instance?.LevelFail();
     }
 }

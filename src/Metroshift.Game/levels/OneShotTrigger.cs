@@ -8,7 +8,7 @@ public abstract class OneShotTrigger : Behaviour
     // Several colliders may enter in one step, and a zone that removes itself only goes at the end of the frame.
     private bool fired;
 
-    protected virtual bool FiresFor(SceneObject body) => body.CompareTag(Collectable.PlayerTag);
+    protected virtual bool FiresFor(SceneObject body) => body.CompareTag(PlayerTags.Player);
 
     protected abstract void Fire();
 

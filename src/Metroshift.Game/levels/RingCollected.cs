@@ -10,5 +10,5 @@ public class RingCollected : Collectable
 
     protected override SceneObject? Effect => collectPrtcl;
 
-    protected override bool IsTakenBy(SceneObject body) => body.CompareTag(FlyerTag);
+    protected override bool IsTakenBy(SceneObject body) => body.CompareTag(PlayerTags.Flyer);
 }

@@ -13,8 +13,6 @@ namespace Metroshift.Game;
 public class detection : Behaviour
 #pragma warning restore CS8981
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>The number of the car last within reach, which chooses the car that is thrown.</summary>
     public static int current_car_No;
 
@@ -25,17 +23,17 @@ public class detection : Behaviour
     public SceneObject? Pick_Button;
     public SceneObject? Player;
 
-    protected override void OnStart() => Player = SceneObject.FindWithTag(PlayerTag);
+    protected override void OnStart() => Player = SceneObject.FindWithTag(PlayerTags.Player);
 
     protected override void OnFrame()
     {
         // The robot in play changes when it turns into a vehicle and back.
-        if (Player is not { ActiveInHierarchy: true }) Player = SceneObject.FindWithTag(PlayerTag);
+        if (Player is not { ActiveInHierarchy: true }) Player = SceneObject.FindWithTag(PlayerTags.Player);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(PlayerTags.Player)) return;
         Pick_Button?.SetActive(true);
         current_car_No = car_No;
         current_car = SceneObject;

@@ -8,8 +8,6 @@ namespace Metroshift.Game;
 /// </summary>
 public class level_setting : Behaviour
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>Running level's target: kills to make, or items to collect in a special mission.</summary>
     public static int enemies_count = 1;
 
@@ -26,7 +24,7 @@ public class level_setting : Behaviour
 
     protected override void OnStart()
     {
-        GamePlayer = SceneObject.FindWithTag(PlayerTag);
+        GamePlayer = SceneObject.FindWithTag(PlayerTags.Player);
         if (GamePlayer != null && Position != null)
         {
             GamePlayer.Transform.Position = Position.Transform.Position;
@@ -39,6 +37,6 @@ public class level_setting : Behaviour
 
     protected override void OnFrame()
     {
-        if (GamePlayer is not { IsAlive: true }) GamePlayer = SceneObject.FindWithTag(PlayerTag);
+        if (GamePlayer is not { IsAlive: true }) GamePlayer = SceneObject.FindWithTag(PlayerTags.Player);
     }
 }

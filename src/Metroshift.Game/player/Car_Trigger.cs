@@ -9,7 +9,6 @@ namespace Metroshift.Game;
 /// </summary>
 public class Car_Trigger : Behaviour
 {
-    public const string PlayerTag = "Player";
     public const string Drive1Tag = "Drive";
     public const string Drive2Tag = "Drive2";
     public const string Drive3Tag = "Drive3";
@@ -34,7 +33,7 @@ public class Car_Trigger : Behaviour
 
     private void ShowFor(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag)) Button()?.SetActive(true);
+        if (other.SceneObject.CompareTag(PlayerTags.Player)) Button()?.SetActive(true);
     }
 
     private SceneObject? Button() => VehicleNumber switch

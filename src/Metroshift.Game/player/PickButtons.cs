@@ -8,19 +8,11 @@ namespace Metroshift.Game;
 /// </summary>
 public class PickButtons : Behaviour
 {
-    public const string PlayerTag = "Player";
+    private readonly PlayerInPlay robot = new();
 
-    private SceneObject? player;
+    public void Pick() => robot.Get<Weapon_handling>()?.pick();
 
-    public void Pick() => Robot<Weapon_handling>()?.pick();
+    public void Drop() => robot.Get<Weapon_handling>()?.Drop();
 
-    public void Drop() => Robot<Weapon_handling>()?.Drop();
-
-    public void LiftCar() => Robot<pick_script>()?.pick_Car();
-
-    private T? Robot<T>() where T : Behaviour
-    {
-        if (player is not { ActiveInHierarchy: true }) player = SceneObject.FindWithTag(PlayerTag);
-        return player?.GetComponent<T>();
-    }
+    public void LiftCar() => robot.Get<pick_script>()?.pick_Car();
 }

@@ -55,7 +55,7 @@ public class TankShell : Behaviour
         if (spent || other.IsTrigger) return;
         var body = other.SceneObject;
         if (shooter != null && body.Transform.IsChildOf(shooter)) return;
-        if (body.CompareTag(Collectable.PlayerTag) || body.CompareTag(Collectable.FlyerTag)) return;
+        if (body.CompareTag(PlayerTags.Player) || body.CompareTag(PlayerTags.Flyer)) return;
         spent = true;
         body.GetComponentInParent<vHealthController>()?.TakeDamage(damage, SceneObject);
         if (hitEffect != null) SceneObject.Destroy(SceneObject.Spawn(hitEffect, Transform.Position, Quaternion.Identity), hitEffectLifetime);

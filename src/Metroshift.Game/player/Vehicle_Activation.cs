@@ -10,8 +10,6 @@ namespace Metroshift.Game;
 /// </summary>
 public class Vehicle_Activation : Behaviour
 {
-    public const string PlayerTag = "Player";
-
     public SceneObject? StaticVehicel;
     public SceneObject? DrivingVehicle;
     public SceneObject? Player;
@@ -21,7 +19,7 @@ public class Vehicle_Activation : Behaviour
     public SceneObject? MainCamera;
     public SceneObject? Destination;
 
-    protected override void OnFrame() => Player ??= SceneObject.FindWithTag(PlayerTag);
+    protected override void OnFrame() => Player ??= SceneObject.FindWithTag(PlayerTags.Player);
 
     public void DriveButton()
     {
@@ -36,7 +34,7 @@ public class Vehicle_Activation : Behaviour
         SetJoystickImage(vGameController.JoyStick2Tag, false);
         Destination?.SetActive(true);
         VehicleControl?.SetActive(true);
-        Player = SceneObject.FindWithTag(PlayerTag);
+        Player = SceneObject.FindWithTag(PlayerTags.Player);
     }
 
     internal static void SetJoystickImage(string tag, bool shown)

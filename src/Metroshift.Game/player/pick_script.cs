@@ -12,7 +12,6 @@ namespace Metroshift.Game;
 /// </summary>
 public class pick_script : Behaviour
 {
-    public const string PlayerTag = "Player";
     public const string GeneratePosTag = "generate_car";
     public const string GrabState = "Giant2HandGrab";
 
@@ -43,7 +42,7 @@ public class pick_script : Behaviour
 
     protected override void OnFrame()
     {
-        if (Player is not { IsAlive: true }) Player = SceneObject.FindWithTag(PlayerTag);
+        if (Player is not { IsAlive: true }) Player = SceneObject.FindWithTag(PlayerTags.Player);
         if (anim is not { IsAlive: true } && Player != null) anim = Player.GetComponentInChildren<AnimationController>();
         if (Generate_Pos is not { IsAlive: true }) Generate_Pos = SceneObject.FindWithTag(GeneratePosTag);
         Child_Current_Car = detection.current_car_No switch

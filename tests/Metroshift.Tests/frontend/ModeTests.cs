@@ -17,7 +17,7 @@ public sealed class ModeTests : IDisposable
 
     private static vGameController Controller => vGameController.instance!;
 
-    private static SceneObject Robot => SceneObject.FindWithTag(level_setting.PlayerTag)!;
+    private static SceneObject Robot => SceneObject.FindWithTag(PlayerTags.Player)!;
 
     /// <summary>Chooses the level as its selection would and opens "MainScene" at its instruction panel.</summary>
     private void Play(LevelMode mode, int level)

@@ -332,7 +332,7 @@ public sealed class ThrownCarCityTests : IDisposable
     [Fact]
     public void The_HUD_s_lift_button_makes_the_robot_in_play_throw_the_parked_car_beside_it()
     {
-        var robot = SceneObject.FindWithTag(pick_script.PlayerTag)!;
+        var robot = SceneObject.FindWithTag(PlayerTags.Player)!;
         var car = cars.MinBy(c => Vector3.Distance(c.Transform.Position, robot.Transform.Position))!;
         // Beside the car's middle, between it and the road's centre line.
         robot.Transform.Position = car.Transform.Position - car.Transform.Right * 2f;

@@ -11,7 +11,7 @@ namespace Metroshift.Content;
 /// </summary>
 public static class RobotPrefab
 {
-    public const string Tag = "Player";
+    public const string Tag = PlayerTags.Player;
     public const float Radius = 0.45f;
     public const float Height = 2.3f;
 

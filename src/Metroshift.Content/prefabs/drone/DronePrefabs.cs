@@ -15,7 +15,7 @@ public sealed record DroneRig(SceneObject Body, SceneObject TruckLook, SceneObje
 /// </summary>
 public static class DronePrefabs
 {
-    public const string PlayerTag = "Player1";
+    public const string PlayerTag = PlayerTags.Flyer;
 
     private static readonly Vector3 FlankTrail = new(2.4f, 1.7f, -1.6f);
 

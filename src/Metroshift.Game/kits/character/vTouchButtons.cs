@@ -8,9 +8,7 @@ namespace Metroshift.Game;
 /// </summary>
 public sealed class vTouchButtons : Behaviour
 {
-    public const string PlayerTag = "Player";
-
-    private vThirdPersonController? player;
+    private readonly PlayerInPlay player = new();
 
     public void Punch() => Melee()?.Punch();
 
@@ -20,16 +18,11 @@ public sealed class vTouchButtons : Behaviour
 
     public void Roll() => Player()?.Roll();
 
-    public void ToggleLockOn() => Player()?.SceneObject.GetComponent<vLockOn>()?.ToggleLockOn();
+    public void ToggleLockOn() => player.Get<vLockOn>()?.ToggleLockOn();
 
     public void SprintPressed(bool held) => Player()?.SprintPressed(held);
 
-    private vMeleeManager? Melee() => Player()?.SceneObject.GetComponent<vMeleeManager>();
+    private vMeleeManager? Melee() => player.Get<vMeleeManager>();
 
-    private vThirdPersonController? Player()
-    {
-        if (player is not { IsActiveAndEnabled: true })
-            player = SceneObject.FindWithTag(PlayerTag)?.GetComponent<vThirdPersonController>();
-        return player;
-    }
+    private vThirdPersonController? Player() => player.Get<vThirdPersonController>();
 }
