@@ -2,7 +2,10 @@ using Metroshift.Engine;
 
 namespace Metroshift.Game;
 
-/// <summary>The scene objects that carry the ad placements, found by name at the moment of a call.</summary>
+/// <summary>
+/// The scene objects that carry the ad placements, found by name at the moment of a call, and the
+/// calls the rest of the game makes on them.
+/// </summary>
 public static class AdObjects
 {
     /// <summary>Carries <see cref="InterstitialAds"/>, <see cref="RewardedVideo"/>, <see cref="InterstitialRewarded"/> and <see cref="vantaAdManager"/>.</summary>
@@ -18,4 +21,13 @@ public static class AdObjects
         if (placement == null) Log.Error($"No active scene object \"{objectName}\" with a {typeof(T).Name}.");
         return placement;
     }
+
+    public static void RequestBigBanner() => Find<BigBannerAd>(BigBannerAd)?.RequestBigBannerAd();
+
+    public static void HideBigBanner() => Find<BigBannerAd>(BigBannerAd)?.HideBigBanner();
+
+    public static void ShowInterstitial() => Find<InterstitialAds>(AdsManager)?.ShowInterstitial();
+
+    /// <summary>The rewarded video that pays coins, if one is ready.</summary>
+    public static void ShowRewardedAd() => Find<vantaAdManager>(AdsManager)?.ShowRewardedAd();
 }

@@ -7,7 +7,7 @@ public class DemoScript : Behaviour
 {
     public void CallInterstitialAd()
     {
-        AdObjects.Find<InterstitialAds>(AdObjects.AdsManager)?.ShowInterstitial();
+        AdObjects.ShowInterstitial();
         var bigBanner = AdObjects.Find<BigBannerAd>(AdObjects.BigBannerAd);
         bigBanner?.RequestBigBannerAd();
         bigBanner?.HideBigBanner();

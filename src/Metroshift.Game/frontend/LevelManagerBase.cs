@@ -61,7 +61,7 @@ public abstract class LevelManagerBase : Behaviour
     /// <summary>Clears this mode's completed levels, and only these, and shows the screen afresh.</summary>
     public void Reset()
     {
-        MenuAds.ShowInterstitial();
+        AdObjects.ShowInterstitial();
         for (int level = 1; level <= TotalNumberOfLevels; level++) Saved.SetInt(Mode.CompletionKey(level), 0);
         GameHost.Current.Scenes.Load(Mode.SelectionScene);
     }
@@ -69,7 +69,7 @@ public abstract class LevelManagerBase : Behaviour
     /// <summary>Back to the robot shop.</summary>
     public void Back()
     {
-        MenuAds.ShowInterstitial();
+        AdObjects.ShowInterstitial();
         GameHost.Current.Scenes.Load(SceneNames.InappScene);
     }
 

@@ -37,7 +37,7 @@ public class MainMenu_Controller : Behaviour
     protected override void OnStart()
     {
         GameHost.Current.Platform.SleepTimeout = SleepTimeout.NeverSleep;
-        MenuAds.RequestBigBanner();
+        AdObjects.RequestBigBanner();
         ShowScore();
         isLoading = true;
         isPlay = false;
@@ -58,7 +58,7 @@ public class MainMenu_Controller : Behaviour
     private void AdvanceLoading()
     {
         if (!LoadingBars.Grow(loading_bar, loadingCircle_bar, LoadingRate)) return;
-        MenuAds.HideBigBanner();
+        AdObjects.HideBigBanner();
         isLoading = false;
         if (isPlay)
         {
@@ -73,7 +73,7 @@ public class MainMenu_Controller : Behaviour
     /// <summary>Shows the loading bar, going on from its current fill, and opens the shop when it is full.</summary>
     public void play()
     {
-        MenuAds.RequestBigBanner();
+        AdObjects.RequestBigBanner();
         isLoading = true;
         isPlay = true;
         Loading_pnl?.SetActive(true);
@@ -95,7 +95,7 @@ public class MainMenu_Controller : Behaviour
         vloume = !vloume;
     }
 
-    public void WatchVideoYes() => MenuAds.ShowRewardedAd();
+    public void WatchVideoYes() => AdObjects.ShowRewardedAd();
 
     /// <summary>Offers the share text, with this app's store page, to the user's other programs.</summary>
     public void share() => GameHost.Current.Platform.Share(ShareText + appStorePage);

@@ -157,15 +157,15 @@ public class inappurchase : Behaviour
 
     public void WatchVideoYes()
     {
-        MenuAds.ShowRewardedAd();
+        AdObjects.ShowRewardedAd();
         watchVideo_pnl?.SetActive(false);
     }
 
     /// <summary>Saves the robot on show as the one to play and opens the level selection once the loading bar is full.</summary>
     public void Play()
     {
-        MenuAds.RequestBigBanner();
-        MenuAds.ShowInterstitial();
+        AdObjects.RequestBigBanner();
+        AdObjects.ShowInterstitial();
         if (musicManager != null) musicManager.Volume = 0.2f;
         isLoading = true;
         loading_pnl?.SetActive(true);
@@ -176,8 +176,8 @@ public class inappurchase : Behaviour
 
     public void MainMenu()
     {
-        MenuAds.HideBigBanner();
-        MenuAds.ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         BannerAd.showBanner = false;
         GameHost.Current.Scenes.Load(SceneNames.MainMenu);
     }
@@ -216,7 +216,7 @@ public class inappurchase : Behaviour
     private void AdvanceLoading()
     {
         if (!LoadingBars.Grow(loading_bar, loadingCircle_bar, LoadingRate)) return;
-        MenuAds.HideBigBanner();
+        AdObjects.HideBigBanner();
         isLoading = false;
         if (asyncOperation != null) asyncOperation.AllowActivation = true;
     }

@@ -25,7 +25,7 @@ public class loading_handler : Behaviour
             TutorialWindow?.SetActive(true);
             return;
         }
-        MenuAds.RequestBigBanner();
+        AdObjects.RequestBigBanner();
         TutorialWindow?.SetActive(false);
         isLoading = true;
     }
@@ -38,7 +38,7 @@ public class loading_handler : Behaviour
     /// <summary>Dismisses the tutorial offer for good and starts the bar.</summary>
     public void SkipButton()
     {
-        MenuAds.RequestBigBanner();
+        AdObjects.RequestBigBanner();
         Saved.SetInt(ProgressKeys.Tutorial, 1);
         TutorialWindow?.SetActive(false);
         isLoading = true;
@@ -47,7 +47,7 @@ public class loading_handler : Behaviour
     public void AfterLoading()
     {
         isLoading = false;
-        MenuAds.HideBigBanner();
+        AdObjects.HideBigBanner();
         GameHost.Current.Scenes.Load(SceneNames.MainScene);
     }
 }

@@ -10,7 +10,7 @@ public partial class vGameController
 
     public void pause()
     {
-        RequestBigBanner();
+        AdObjects.RequestBigBanner();
         Mini_Map?.SetActive(false);
         MPause_canvas?.SetActive(true);
         SetHealthBarShown(false);
@@ -25,8 +25,8 @@ public partial class vGameController
 
     public void resume()
     {
-        HideBigBanner();
-        ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         SetHealthBarShown(true);
         Mini_Map?.SetActive(true);
         var panel = Transformation.player_number switch
@@ -45,8 +45,8 @@ public partial class vGameController
 
     public void Restart()
     {
-        HideBigBanner();
-        ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         GameTime.TimeScale = 1f;
         MPause_canvas?.SetActive(false);
         GameHost.Current.Scenes.Load(SceneNames.Loading);
@@ -54,8 +54,8 @@ public partial class vGameController
 
     public void home()
     {
-        HideBigBanner();
-        ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         GameTime.TimeScale = 1f;
         BannerAd.showBanner = false;
         GameHost.Current.Scenes.Load(SceneNames.MainMenu);
@@ -63,8 +63,8 @@ public partial class vGameController
 
     public void Next_Level()
     {
-        HideBigBanner();
-        ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         v_AIMotor.kill = 0;
         GameHost.Current.Scenes.Load(Mode.SelectionScene);
     }
@@ -86,15 +86,15 @@ public partial class vGameController
 
     public void Rate_now()
     {
-        HideBigBanner();
+        AdObjects.HideBigBanner();
         GameHost.Current.Platform.OpenUrl(appStorePage);
     }
 
     public void moreapps()
     {
-        HideBigBanner();
+        AdObjects.HideBigBanner();
         GameHost.Current.Platform.OpenUrl(publisherStorePage);
     }
 
-    public void WatchVideoYes() => AdObjects.Find<vantaAdManager>(AdObjects.AdsManager)?.ShowRewardedAd();
+    public void WatchVideoYes() => AdObjects.ShowRewardedAd();
 }

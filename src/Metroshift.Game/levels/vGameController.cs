@@ -220,8 +220,8 @@ public partial class vGameController : Behaviour
         HideControlPanels();
         yield return Wait.Seconds(1f);
 
-        RequestBigBanner();
-        ShowInterstitial();
+        AdObjects.RequestBigBanner();
+        AdObjects.ShowInterstitial();
         mission_complete();
         yield return Wait.Seconds(2f);
 
@@ -249,8 +249,8 @@ public partial class vGameController : Behaviour
 
         TimeUp_image?.SetActive(false);
         specialMissionThings_pnl?.SetActive(false);
-        RequestBigBanner();
-        ShowInterstitial();
+        AdObjects.RequestBigBanner();
+        AdObjects.ShowInterstitial();
         SetHealthBarShown(false);
         yield return Wait.Seconds(1f);
 
@@ -309,7 +309,8 @@ public partial class vGameController : Behaviour
         if (GamplySound != null) GamplySound.Volume = volume;
     }
 
-    private static void SetJoysticksShown(bool shown)
+    /// <summary>Switches the images of the two on-screen joysticks on or off; the joysticks stay active and read no keys while off.</summary>
+    public static void SetJoysticksShown(bool shown)
     {
         SetImageEnabled(SceneObject.FindWithTag(JoyStick1Tag), shown);
         SetImageEnabled(SceneObject.FindWithTag(JoyStick2Tag), shown);
@@ -317,8 +318,7 @@ public partial class vGameController : Behaviour
 
     private static void SetImageEnabled(SceneObject? holder, bool enabled)
     {
-        var image = holder?.GetComponent<UiImage>();
-        if (image != null) image.Enabled = enabled;
+        if (holder?.GetComponent<UiImage>() is { } image) image.Enabled = enabled;
     }
 
     private void SetHealthBarShown(bool shown)
@@ -334,9 +334,4 @@ public partial class vGameController : Behaviour
         DroneControl_pnl?.SetActive(false);
     }
 
-    private static void RequestBigBanner() => AdObjects.Find<BigBannerAd>(AdObjects.BigBannerAd)?.RequestBigBannerAd();
-
-    private static void HideBigBanner() => AdObjects.Find<BigBannerAd>(AdObjects.BigBannerAd)?.HideBigBanner();
-
-    private static void ShowInterstitial() => AdObjects.Find<InterstitialAds>(AdObjects.AdsManager)?.ShowInterstitial();
 }

@@ -272,7 +272,7 @@ public class Transformation : Behaviour
     /// <summary>The bike's own pause: its controls, the minimap and the mission counter go, the sounds stop and time all but stands still.</summary>
     public void BikePause()
     {
-        AdObjects.Find<BigBannerAd>(AdObjects.BigBannerAd)?.RequestBigBannerAd();
+        AdObjects.RequestBigBanner();
         bikeControl_pnl?.SetActive(false);
         bikePause_pnl?.SetActive(true);
         vGameController.instance?.Mini_Map?.SetActive(false);
@@ -286,8 +286,8 @@ public class Transformation : Behaviour
     public void BikeResume()
     {
         GameTime.TimeScale = 1f;
-        AdObjects.Find<BigBannerAd>(AdObjects.BigBannerAd)?.HideBigBanner();
-        AdObjects.Find<InterstitialAds>(AdObjects.AdsManager)?.ShowInterstitial();
+        AdObjects.HideBigBanner();
+        AdObjects.ShowInterstitial();
         bikeControl_pnl?.SetActive(true);
         bikePause_pnl?.SetActive(false);
         vGameController.instance?.Mini_Map?.SetActive(true);
@@ -428,27 +428,16 @@ public class Transformation : Behaviour
     private void HideRobotControls()
     {
         RobotInput?.SetActive(false);
-        SetJoystickImages(false);
+        vGameController.SetJoysticksShown(false);
     }
 
     private void ShowRobotControls()
     {
-        SetJoystickImages(true);
+        vGameController.SetJoysticksShown(true);
         RobotInput?.SetActive(true);
         RobotCamera?.SetActive(true);
         // Behind the robot, which keeps the vehicle's heading, rather than at the angle it had before.
         RobotCamera?.GetComponent<vThirdPersonCamera>()?.SnapBehind();
-    }
-
-    private static void SetJoystickImages(bool shown)
-    {
-        SetImage(SceneObject.FindWithTag(vGameController.JoyStick1Tag), shown);
-        SetImage(SceneObject.FindWithTag(vGameController.JoyStick2Tag), shown);
-    }
-
-    private static void SetImage(SceneObject? holder, bool shown)
-    {
-        if (holder?.GetComponent<UiImage>() is { } image) image.Enabled = shown;
     }
 
     private void ParkRobot()

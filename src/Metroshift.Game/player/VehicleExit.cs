@@ -56,8 +56,7 @@ public class VehicleExit : Behaviour
             camera.SetActive(true);
             if (activation.RCCCamera != null) camera.Transform.Position = activation.RCCCamera.Transform.Position;
         }
-        Vehicle_Activation.SetJoystickImage(vGameController.JoyStick1Tag, true);
-        Vehicle_Activation.SetJoystickImage(vGameController.JoyStick2Tag, true);
+        vGameController.SetJoysticksShown(true);
         activation.VehicleControl?.SetActive(false);
         activation.RCCCamera?.SetActive(false);
         activation.Destination?.SetActive(false);

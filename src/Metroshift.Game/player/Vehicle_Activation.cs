@@ -30,15 +30,9 @@ public class Vehicle_Activation : Behaviour
         DrivingVehicle?.SetActive(true);
         RCCCamera?.SetActive(true);
         if (RCCCamera?.GetComponent<CarCamera>() is { } follow && DrivingVehicle?.GetComponent<CarController>() is { } car) follow.SetTarget(car);
-        SetJoystickImage(vGameController.JoyStick1Tag, false);
-        SetJoystickImage(vGameController.JoyStick2Tag, false);
+        vGameController.SetJoysticksShown(false);
         Destination?.SetActive(true);
         VehicleControl?.SetActive(true);
         Player = SceneObject.FindWithTag(PlayerTags.Player);
-    }
-
-    internal static void SetJoystickImage(string tag, bool shown)
-    {
-        if (SceneObject.FindWithTag(tag)?.GetComponent<UiImage>() is { } image) image.Enabled = shown;
     }
 }
