@@ -207,7 +207,7 @@ public sealed class AnimationController : Component
 
     protected override void OnEnable()
     {
-        system = GameHost.Current.System<AnimationSystem>();
+        system = GameHost.Current.Service<AnimationSystem>();
         system.Add(this);
         bindingStale = true;
     }

@@ -3,7 +3,7 @@ namespace Metroshift.Engine;
 /// <summary>The running game's sound as a whole: loudness, where it is heard from, and the device that plays it.</summary>
 public static class Audio
 {
-    private static AudioMixer Mixer => GameHost.Current.System<AudioMixer>();
+    private static AudioMixer Mixer => GameHost.Current.Service<AudioMixer>();
 
     /// <summary>0..1, multiplies every voice; the menu's sound switch sets 0 or 1. Heard from the end of this frame.</summary>
     public static float GlobalVolume

@@ -25,7 +25,7 @@ public sealed class SoundSource : Component
 
     public float MaxDistance = 50f;
 
-    private static AudioMixer Mixer => GameHost.Current.System<AudioMixer>();
+    private static AudioMixer Mixer => GameHost.Current.Service<AudioMixer>();
 
     /// <summary>True while the clip or a one-shot sounds and the source is not paused.</summary>
     public bool IsPlaying => Mixer.IsPlaying(this);

@@ -55,10 +55,11 @@ public sealed class GameHost
     }
 
     /// <summary>
-    /// The host's one instance of an engine service (physics, navigation, animation, particles,
-    /// audio), made on first use and from then on stepped in the frame order it asks for.
+    /// The host's one instance of T, made on first use: an engine service (physics, navigation,
+    /// animation, particles, audio), stepped from then on in the frame order it asks for, or state
+    /// that belongs to this run of the game (shared fields, counters) and must not outlive the host.
     /// </summary>
-    internal T System<T>() where T : class, new()
+    public T Service<T>() where T : class, new()
     {
         if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T();

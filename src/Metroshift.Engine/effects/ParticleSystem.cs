@@ -63,7 +63,7 @@ public sealed class ParticleSystem : Component
     private ParticleSimulation? simulation;
 
     /// <summary>The enabled particle systems of the running game, for drawing.</summary>
-    public static ReadOnlySpan<ParticleSystem> Active => GameHost.Current.System<ParticleSimulation>().Active;
+    public static ReadOnlySpan<ParticleSystem> Active => GameHost.Current.Service<ParticleSimulation>().Active;
 
     /// <summary>The live particles, in world space.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
@@ -132,13 +132,13 @@ public sealed class ParticleSystem : Component
 
     protected override void OnCreate()
     {
-        random = new ParticleRandom(Seed != 0 ? Seed : GameHost.Current.System<ParticleSimulation>().NextSeed());
+        random = new ParticleRandom(Seed != 0 ? Seed : GameHost.Current.Service<ParticleSimulation>().NextSeed());
         if (PlayOnCreate) Play();
     }
 
     protected override void OnEnable()
     {
-        simulation = GameHost.Current.System<ParticleSimulation>();
+        simulation = GameHost.Current.Service<ParticleSimulation>();
         simulation.Add(this);
         lastWorld = Transform.LocalToWorldMatrix;
     }

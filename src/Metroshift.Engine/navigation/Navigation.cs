@@ -8,7 +8,7 @@ namespace Metroshift.Engine;
 /// </summary>
 public static class Navigation
 {
-    private static NavigationSystem Service => GameHost.Current.System<NavigationSystem>();
+    private static NavigationSystem Service => GameHost.Current.Service<NavigationSystem>();
 
     public static void Rebake() => Service.Rebake();
 

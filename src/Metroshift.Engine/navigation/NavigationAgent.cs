@@ -41,7 +41,7 @@ public sealed class NavigationAgent : Component
     private Vector3 placedAt;
     private NavigationSystem? service;
 
-    private NavigationSystem Service => service ??= GameHost.Current.System<NavigationSystem>();
+    private NavigationSystem Service => service ??= GameHost.Current.Service<NavigationSystem>();
 
     /// <summary>Where the agent was last sent: the end of its path, on the grid, when one was found.</summary>
     public Vector3 Destination { get; private set; }

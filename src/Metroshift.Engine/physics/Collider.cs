@@ -60,7 +60,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnEnable()
     {
-        world = GameHost.Current.System<PhysicsWorld>();
+        world = GameHost.Current.Service<PhysicsWorld>();
         world.Add(this);
     }
 

@@ -11,7 +11,7 @@ public static class Physics
 {
     public const int AllLayers = ~0;
 
-    private static PhysicsWorld World => GameHost.Current.System<PhysicsWorld>();
+    private static PhysicsWorld World => GameHost.Current.Service<PhysicsWorld>();
 
     /// <summary>Acceleration of every body that uses gravity; (0, −9.81, 0) unless set.</summary>
     public static Vector3 Gravity

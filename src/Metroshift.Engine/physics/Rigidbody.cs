@@ -97,7 +97,7 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnable()
     {
-        world = GameHost.Current.System<PhysicsWorld>();
+        world = GameHost.Current.Service<PhysicsWorld>();
         world.Add(this);
     }
 
