@@ -126,21 +126,31 @@ public sealed class ScriptedPlayer : IInputSource
 
     private static Key ParseKey(string word) => KeyNames.TryParse(word, out var key) ? key : Key.None;
 
-    /// <summary>Presses at the centre of the button a player would read as LABEL and releases it a frame later.</summary>
+    /// <summary>
+    /// Presses at the centre of the button a player would read as LABEL and releases it a frame later.
+    /// A button that a panel or an ad covers fails the line, as a person's press would land on the cover.
+    /// </summary>
     private void Click(string label)
     {
         tree.Collect(host.Scenes, state.ScreenSize);
         var widgets = tree.Widgets;
+        string? cover = null;
         for (int i = widgets.Count - 1; i >= 0; i--)
         {
             var (widget, screen) = widgets[i];
             if (widget.SceneObject.GetComponent<UiButton>() is not { IsPressable: true } button) continue;
             if (button.Name != label && button.Label != label) continue;
+            if (tree.ButtonAt(screen.Center) != button)
+            {
+                cover ??= tree.TopmostAt(screen.Center)?.Name;
+                continue;
+            }
             state.PointerPosition = screen.Center;
             state.PointerPressed = true;
             During(host.FixedFrameTime, (s, left) => { if (left <= TimeTolerance) s.PointerPressed = false; });
             return;
         }
+        if (cover != null) throw new ScriptCheckFailed($"button '{label}' is covered by '{cover}'");
         throw new ScriptCheckFailed($"no visible pressable button '{label}'");
     }
 

@@ -31,7 +31,7 @@ internal sealed class UiEvents
             var button = pressed;
             pressed = null;
             button.SetHeld(false);
-            if (button.IsPressable && tree.TopmostAt(input.PointerPosition)?.SceneObject.GetComponentInParent<UiButton>() == button)
+            if (button.IsPressable && tree.ButtonAt(input.PointerPosition) == button)
                 button.Click();
         }
 
@@ -47,7 +47,7 @@ internal sealed class UiEvents
             if (widgets[i].Widget.SceneObject.GetComponent<UiButton>() is not { Hotkey: not Key.None } button) continue;
             if (!input.GetKeyDown(button.Hotkey) || !button.IsPressable || heldByKey.Contains(button)) continue;
             // A key reaches only what a finger could: a button under a panel or a full-screen ad is left alone.
-            if (tree.TopmostAt(widgets[i].Screen.Center)?.SceneObject.GetComponentInParent<UiButton>() != button) continue;
+            if (tree.ButtonAt(widgets[i].Screen.Center) != button) continue;
             heldByKey.Add(button);
             button.SetHeld(true);
             button.Click();

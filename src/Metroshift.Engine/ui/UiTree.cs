@@ -97,4 +97,7 @@ public sealed class UiTree
         }
         return null;
     }
+
+    /// <summary>The button a press at a screen point reaches: the one the topmost widget there belongs to, or null.</summary>
+    public UiButton? ButtonAt(Vector2 point) => TopmostAt(point)?.SceneObject.GetComponentInParent<UiButton>();
 }

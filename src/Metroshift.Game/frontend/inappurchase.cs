@@ -187,6 +187,8 @@ public class inappurchase : Behaviour
     {
         bool soundOn = Audio.GlobalVolume > 0f;
         Audio.GlobalVolume = soundOn ? 0f : 1f;
+        // The menu's sound icon follows this flag: keep it true to the volume set here.
+        MainMenu_Controller.vloume = !soundOn;
         if (volumeBtn?.SceneObject.GetComponent<UiImage>() is { } image) image.Picture = volumeSprite[soundOn ? 0 : 1];
     }
 

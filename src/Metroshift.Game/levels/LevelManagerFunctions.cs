@@ -5,12 +5,12 @@ namespace Metroshift.Game;
 /// <summary>A panel button that moves straight on to the next level and opens the level selection.</summary>
 public class LevelManagerFunctions : Behaviour
 {
-    /// <summary>Moves "CurrentLevel" one on and marks the level it moves to (not the one played) as completed.</summary>
+    /// <summary>Marks the level just played as completed and moves "CurrentLevel" one on.</summary>
     public void NextLevelOpen()
     {
-        int next = Saved.GetInt(ProgressKeys.CurrentLevel, 0) + 1;
-        Saved.SetInt(ProgressKeys.CurrentLevel, next);
-        Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level, next), 1);
+        int played = Saved.GetInt(ProgressKeys.CurrentLevel, 0);
+        Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level, played), 1);
+        Saved.SetInt(ProgressKeys.CurrentLevel, played + 1);
         GameHost.Current.Scenes.Load(SceneNames.LevelSelection);
     }
 }

@@ -8,12 +8,15 @@ public partial class vGameController
     /// <summary>Slow enough to hold play still, yet every wait still runs (a scale of 0 would stop them for good).</summary>
     public const float PausedTimeScale = 0.00001f;
 
+    private bool counterShownBeforePause;
+
     public void pause()
     {
         AdObjects.RequestBigBanner();
         Mini_Map?.SetActive(false);
         MPause_canvas?.SetActive(true);
         SetHealthBarShown(false);
+        counterShownBeforePause = specialMissionThings_pnl is { ActiveSelf: true };
         specialMissionThings_pnl?.SetActive(false);
         DroneControl_pnl?.SetActive(false);
         Mobile_Buttons?.SetActive(false);
@@ -37,6 +40,9 @@ public partial class vGameController
             _ => null, // the bike resumes from its own panel
         };
         panel?.SetActive(true);
+        // The mission counter comes back if the pause hid it (a checkpoint level keeps its count on screen).
+        if (counterShownBeforePause) specialMissionThings_pnl?.SetActive(true);
+        counterShownBeforePause = false;
         GameTime.TimeScale = 1f;
         MPause_canvas?.SetActive(false);
         SetMusicVolume(0.5f);

@@ -82,6 +82,20 @@ public sealed class LevelHudTests : IDisposable
         Assert.Empty(game.Ads.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(nameof(vGameController.enemyDeathIcon_img))]
+    [InlineData(nameof(vGameController.specialMissionpointReward_txt))]
+    public void A_kill_or_checkpoint_flash_hides_itself_again(string field)
+    {
+        game.Started();
+        var flash = Field(field);
+        flash.SetActive(true);
+        game.Host.RunFor(1f);
+        Assert.True(flash.ActiveSelf);
+        game.Host.RunFor(1f);
+        Assert.False(flash.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_pauses_for_as_long_as_it_is_pressed_and_Enter_resumes()
     {

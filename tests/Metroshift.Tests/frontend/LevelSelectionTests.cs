@@ -154,19 +154,19 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void NextLevelOpen_marks_the_level_it_moves_to_and_the_selection_then_highlights_the_one_after()
+    public void NextLevelOpen_marks_the_level_played_and_the_selection_then_highlights_the_one_after()
     {
         Saved.SetInt("Level1", 1);
-        Saved.SetInt("Level2", 1);
         Saved.SetInt(ProgressKeys.CurrentLevel, 2);
         new SceneObject("Next").AddComponent<LevelManagerFunctions>().NextLevelOpen();
         game.Host.StepFrames(2);
 
         Assert.Equal(3, Saved.GetInt(ProgressKeys.CurrentLevel));
-        Assert.Equal(1, Saved.GetInt("Level3"));
+        Assert.Equal(1, Saved.GetInt("Level2"));
+        Assert.Equal(0, Saved.GetInt("Level3"));
         Assert.Equal(SceneNames.LevelSelection, game.Scene);
-        Assert.Equal([1, 2, 3, 4], Unlocked());
-        Assert.Equal([4], Highlighted());
+        Assert.Equal([1, 2, 3], Unlocked());
+        Assert.Equal([3], Highlighted());
     }
 
     [Theory]

@@ -107,11 +107,11 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     [InlineData("menu", 0f, false)]
     [InlineData("menu menu", 1f, true)]
-    [InlineData("shop", 0f, true)] // muted in the shop: the menu's flag still says sound on
-    [InlineData("shop menu", 0f, false)]
-    [InlineData("shop menu menu", 1f, true)]
-    [InlineData("menu shop", 1f, false)]
-    public void The_menu_switch_follows_its_own_flag_and_the_shop_button_the_volume(string presses, float volume, bool menuShowsOn)
+    [InlineData("shop", 0f, false)] // muted in the shop: the menu shows sound off
+    [InlineData("shop menu", 1f, true)]
+    [InlineData("shop menu menu", 0f, false)]
+    [InlineData("menu shop", 1f, true)]
+    public void The_menu_switch_and_the_shop_button_agree_on_whether_sound_is_on(string presses, float volume, bool menuShowsOn)
     {
         foreach (string press in presses.Split(' '))
         {

@@ -70,6 +70,20 @@ public class ScriptedPlayerTests
         Assert.Equal(0, host.Store.GetInt("Score"));
     }
 
+    [Fact]
+    public void A_click_on_a_button_under_a_panel_fails_and_names_the_cover()
+    {
+        var panel = new SceneObject("QuestionPanel");
+        panel.Transform.SetParent(SceneObject.Find("Canvas")!.Transform);
+        panel.AddComponent<UiRect>().Stretch();
+        panel.AddComponent<UiImage>();
+
+        var player = Play("click Buy");
+
+        Assert.Equal("line 1: button 'Buy' is covered by 'QuestionPanel'", player.Failure);
+        Assert.Equal(0, host.Store.GetInt("Score"));
+    }
+
     [Theory]
     [InlineData("jump 3", "test.script:1: unknown action 'jump'")]
     [InlineData("wait soon", "test.script:1: expected 'wait SECONDS'")]

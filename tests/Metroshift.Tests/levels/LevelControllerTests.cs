@@ -241,7 +241,21 @@ public class LevelControllerTests
 
         string[] panels = ["Mobile_Buttons", "CarControl_pnl", "DroneControl_pnl"];
         Assert.Equal(panels.Where(p => p == panel), panels.Where(LevelGame.Shown));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resume_brings_the_mission_counter_back_only_if_the_pause_hid_it(bool counterShown)
+    {
+        using var game = new LevelGame(1, Four).Started();
+        game.Controller.specialMissionThings_pnl!.SetActive(counterShown);
+        game.Controller.pause();
         Assert.False(LevelGame.Shown("specialMissionThings_pnl"));
+
+        game.Controller.resume();
+        game.Host.StepFrames(1);
+        Assert.Equal(counterShown, LevelGame.Shown("specialMissionThings_pnl"));
     }
 
     [Theory]

@@ -106,10 +106,12 @@ public class MissionRulesTests
         LevelManagerRacing.LevelCompleted();
         Assert.Equal(1, Saved.GetInt("Level_Racing12"));
 
+        Saved.SetInt(ProgressKeys.CurrentLevel, 5);
         new SceneObject("Next").AddComponent<LevelManagerFunctions>().NextLevelOpen();
         host.StepFrames(1);
-        Assert.Equal(4, Saved.GetInt(ProgressKeys.CurrentLevel));
-        Assert.Equal(1, Saved.GetInt("Level4"));
+        Assert.Equal(6, Saved.GetInt(ProgressKeys.CurrentLevel));
+        Assert.Equal(1, Saved.GetInt("Level5"));
+        Assert.Equal(0, Saved.GetInt("Level6"));
         Assert.Equal(SceneNames.LevelSelection, host.Scenes.ActiveScene.Name);
     }
 

@@ -23,6 +23,9 @@ public static class LevelHud
 {
     private static readonly Color Plate = Navy.WithAlpha(0.8f);
 
+    /// <summary>How long a kill's skull and a checkpoint's "+45" stay up.</summary>
+    private const float FlashSeconds = 1.5f;
+
     public static LevelHudParts Build(SceneObject canvas, vGameController controller, string[] missionStatements)
     {
         var panels = LevelPanels.Overlay(canvas);
@@ -40,10 +43,12 @@ public static class LevelHud
         controller.specialMissionThings_pnl = MissionCounter(canvas, controller);
         controller.enemyDeathIcon_img = Hidden(Icon(canvas, nameof(controller.enemyDeathIcon_img), HudIcons.Skull, Color.White,
             TopCentre, new Vector2(0f, 130f), 56f));
+        controller.enemyDeathIcon_img.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
         controller.destroyOrKillReward_txt = Hidden(FloatingText(canvas, nameof(controller.destroyOrKillReward_txt), "+100",
             new Vector2(0f, -110f), 64f, Gold));
         controller.specialMissionpointReward_txt = Hidden(FloatingText(canvas, nameof(controller.specialMissionpointReward_txt), "+45",
             new Vector2(0f, -46f), 48f, Color.FromHex("#7CF29A")));
+        controller.specialMissionpointReward_txt.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
         controller.dontKillCivillian_txt = Hidden(FloatingText(canvas, nameof(controller.dontKillCivillian_txt), "Don't hurt civilians!",
             new Vector2(0f, -200f), 40f, Color.FromHex("#FF3B30")));
         var bonus = Hidden(BonusFlash(canvas));
