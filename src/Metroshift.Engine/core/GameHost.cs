@@ -2,7 +2,8 @@ namespace Metroshift.Engine;
 
 /// <summary>
 /// Runs the game: one active scene plus the kept-alive objects, stepped a frame at a time in a
-/// fixed order (scene load, fixed steps, start, frame, sequences and calls, after-frame, destroys).
+/// fixed order (scene load, fixed steps, start, frame, sequences and calls, engine systems,
+/// after-frame, destroys).
 /// Game code reaches the current host through the static entry points of the engine.
 /// </summary>
 public sealed class GameHost
@@ -24,7 +25,18 @@ public sealed class GameHost
     private readonly List<object> destroyNow = new();
     private readonly Dictionary<Type, object> systems = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
-    private readonly List<IFrameSystem> frameSystems = new();
+
+    /// <summary>
+    /// The engine systems that run once a frame (step 6a: after sequences and delayed calls, before
+    /// the after-frame hooks), in this order: sound sources follow the frame's changes, animation
+    /// poses the models, navigation agents move, then particles are simulated and their contact
+    /// hooks (particle hits) run, so every hit hook sees this frame's poses and positions.
+    /// </summary>
+    private static readonly Type[] FrameSystemOrder =
+        [typeof(AudioMixer), typeof(AnimationSystem), typeof(NavigationSystem), typeof(ParticleSimulation)];
+
+    // One slot per entry of the order, filled when the system is first used.
+    private readonly IFrameSystem?[] frameSystems = new IFrameSystem?[FrameSystemOrder.Length];
     private bool behavioursRemoved;
     private double physicsTimeOwed;
 
@@ -80,7 +92,12 @@ public sealed class GameHost
     {
         systems[typeof(T)] = system;
         if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
-        if (system is IFrameSystem frame) frameSystems.Add(frame);
+        if (system is IFrameSystem frame)
+        {
+            int slot = Array.IndexOf(FrameSystemOrder, typeof(T));
+            if (slot < 0) throw new InvalidOperationException($"{typeof(T).Name} runs every frame but has no place in the frame system order.");
+            frameSystems[slot] = frame;
+        }
     }
 
     /// <summary>
@@ -133,7 +150,7 @@ public sealed class GameHost
         RunFrameHooks();
         ResumeSequences();
         RunDueCalls();
-        foreach (var system in frameSystems) system.Frame(Clock.DeltaTime);
+        RunFrameSystems();
         RunAfterFrameHooks();
         RemoveDestroyed();
         Platform.Notices.Advance(realSeconds);
@@ -160,6 +177,11 @@ public sealed class GameHost
         }
         Clock.InPhysicsStep = false;
         if (steps == MaxPhysicsStepsPerFrame) physicsTimeOwed = Math.Min(physicsTimeOwed, GameTime.FixedDeltaTime);
+    }
+
+    private void RunFrameSystems()
+    {
+        foreach (var system in frameSystems) system?.Frame(Clock.DeltaTime);
     }
 
     private void RunStartHooks()
