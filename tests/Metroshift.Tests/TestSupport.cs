@@ -2,23 +2,19 @@ using Metroshift.Engine;
 
 namespace Metroshift.Tests;
 
-/// <summary>Collects log lines so a test can assert on what the engine reported.</summary>
+/// <summary>Collects the log lines of the test that makes it, so it can assert on what the engine reported.</summary>
 public sealed class RecordingLog : ILogSink, IDisposable
 {
-    private readonly ILogSink previous;
+    private readonly IDisposable listening;
 
-    public RecordingLog()
-    {
-        previous = Log.Sink;
-        Log.Sink = this;
-    }
+    public RecordingLog() => listening = Log.Listen(this);
 
     public List<string> Errors { get; } = new();
     public List<string> Infos { get; } = new();
 
     public void Write(LogLevel level, string message) => (level == LogLevel.Error ? Errors : Infos).Add(message);
 
-    public void Dispose() => Log.Sink = previous;
+    public void Dispose() => listening.Dispose();
 }
 
 /// <summary>A behaviour that writes each hook it receives into a shared journal.</summary>

@@ -6,13 +6,14 @@ namespace Metroshift.Content;
 /// <summary>The sounds of the robot's forms beyond the vehicles' engines: the dragon's wing beats, the tank's gun.</summary>
 public static class FormSounds
 {
+    // Made once and shared, even when hosts on several threads ask for one at the same moment.
     private static SoundClip? dragonWings, tankGun;
 
     /// <summary>A loop of heavy wing beats, one down and one up stroke in the 0.9 s of the dragon's flight, over a low growl.</summary>
-    public static SoundClip DragonWings => dragonWings ??= MakeDragonWings();
+    public static SoundClip DragonWings => LazyInitializer.EnsureInitialized(ref dragonWings, () => MakeDragonWings());
 
     /// <summary>Four barrels going off at once: a sharp crack and a short boom.</summary>
-    public static SoundClip TankGun => tankGun ??= MakeTankGun();
+    public static SoundClip TankGun => LazyInitializer.EnsureInitialized(ref tankGun, () => MakeTankGun());
 
     private static SoundClip MakeDragonWings()
     {

@@ -10,19 +10,20 @@ namespace Metroshift.Content;
 /// </summary>
 public static class Sounds
 {
+    // Made once and shared, even when hosts on several threads ask for one at the same moment.
     private static SoundClip? punch, kick, coin, click, explosion, engineLoop, propellerLoop, transformation, win, fail, musicLoop;
 
-    public static SoundClip Punch => punch ??= Clip("Punch", Thump(180f, 45f, 0.18f, crunchSeconds: 0.06f, seed: 1));
-    public static SoundClip Kick => kick ??= Clip("Kick", Thump(140f, 35f, 0.26f, crunchSeconds: 0.09f, seed: 2));
-    public static SoundClip Coin => coin ??= MakeCoin();
-    public static SoundClip Click => click ??= MakeClick();
-    public static SoundClip Explosion => explosion ??= MakeExplosion();
-    public static SoundClip EngineLoop => engineLoop ??= MakeEngineLoop();
-    public static SoundClip PropellerLoop => propellerLoop ??= MakePropellerLoop();
-    public static SoundClip Transformation => transformation ??= MakeTransformation();
-    public static SoundClip Win => win ??= MakeWin();
-    public static SoundClip Fail => fail ??= MakeFail();
-    public static SoundClip MusicLoop => musicLoop ??= MakeMusicLoop();
+    public static SoundClip Punch => LazyInitializer.EnsureInitialized(ref punch, () => Clip("Punch", Thump(180f, 45f, 0.18f, crunchSeconds: 0.06f, seed: 1)));
+    public static SoundClip Kick => LazyInitializer.EnsureInitialized(ref kick, () => Clip("Kick", Thump(140f, 35f, 0.26f, crunchSeconds: 0.09f, seed: 2)));
+    public static SoundClip Coin => LazyInitializer.EnsureInitialized(ref coin, () => MakeCoin());
+    public static SoundClip Click => LazyInitializer.EnsureInitialized(ref click, () => MakeClick());
+    public static SoundClip Explosion => LazyInitializer.EnsureInitialized(ref explosion, () => MakeExplosion());
+    public static SoundClip EngineLoop => LazyInitializer.EnsureInitialized(ref engineLoop, () => MakeEngineLoop());
+    public static SoundClip PropellerLoop => LazyInitializer.EnsureInitialized(ref propellerLoop, () => MakePropellerLoop());
+    public static SoundClip Transformation => LazyInitializer.EnsureInitialized(ref transformation, () => MakeTransformation());
+    public static SoundClip Win => LazyInitializer.EnsureInitialized(ref win, () => MakeWin());
+    public static SoundClip Fail => LazyInitializer.EnsureInitialized(ref fail, () => MakeFail());
+    public static SoundClip MusicLoop => LazyInitializer.EnsureInitialized(ref musicLoop, () => MakeMusicLoop());
 
     /// <summary>Every sound, built now: a program can ask for this at start so no sound is made mid-game.</summary>
     public static IReadOnlyList<SoundClip> All =>

@@ -15,6 +15,8 @@ public sealed class AdSimulation : IFirstAdSdk, ISecondAdSdk
     private readonly SimulatedRewardedVideo rewardedVideo;
     private AdScreen? screen;
 
+    public AdSimulation() : this(new AdSimulationSettings()) { }
+
     public AdSimulation(AdSimulationSettings settings)
     {
         Settings = settings;

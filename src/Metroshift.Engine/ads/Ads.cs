@@ -1,17 +1,13 @@
-using System.Runtime.CompilerServices;
-
 namespace Metroshift.Engine;
 
 /// <summary>The ad networks of the running game: each host has its own simulation of both.</summary>
 public static class Ads
 {
-    private static readonly ConditionalWeakTable<GameHost, AdSimulation> Simulations = new();
-
     /// <summary>Sets how the host simulates the networks; call before the game first asks for an ad.</summary>
-    public static void Install(GameHost host, AdSimulationSettings settings) => Simulations.AddOrUpdate(host, new AdSimulation(settings));
+    public static void Install(GameHost host, AdSimulationSettings settings) => host.Install(new AdSimulation(settings));
 
     /// <summary>The current host's simulation, made with the default settings on first use.</summary>
-    public static AdSimulation Simulation => Simulations.GetValue(GameHost.Current, _ => new AdSimulation(new AdSimulationSettings()));
+    public static AdSimulation Simulation => GameHost.Current.Service<AdSimulation>();
 
     public static IFirstAdSdk First => Simulation;
 

@@ -29,7 +29,12 @@ public abstract class Behaviour : Component
     /// <summary>Runs before every physics step (0.02 s of game time).</summary>
     protected virtual void OnPhysicsStep() { }
 
-    /// <summary>Particles of the particle system on <paramref name="source"/> hit a collider of this object; once per particle.</summary>
+    /// <summary>
+    /// Particles of the particle system on <paramref name="source"/> hit a collider of this object;
+    /// once per particle. Runs in the frame's engine-system pass, right after the particles have
+    /// moved (after the sequences and delayed calls, before the after-frame hooks), not with the
+    /// contact hooks of the physics steps.
+    /// </summary>
     protected virtual void OnParticleHit(SceneObject source) { }
 
     // Contact hooks run after each physics step, for every behaviour of an active object, enabled or not.

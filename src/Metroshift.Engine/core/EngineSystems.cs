@@ -6,7 +6,10 @@ internal interface IFixedStepSystem
     void FixedStep(float deltaTime);
 }
 
-/// <summary>An engine service that runs every frame after the frame hooks, sequences and delayed calls, before the after-frame hooks.</summary>
+/// <summary>
+/// An engine service that runs every frame after the frame hooks, sequences and delayed calls,
+/// before the after-frame hooks, at its place in the host's frame system order.
+/// </summary>
 internal interface IFrameSystem
 {
     void Frame(float deltaTime);

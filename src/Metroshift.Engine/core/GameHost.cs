@@ -2,7 +2,8 @@ namespace Metroshift.Engine;
 
 /// <summary>
 /// Runs the game: one active scene plus the kept-alive objects, stepped a frame at a time in a
-/// fixed order (scene load, fixed steps, start, frame, sequences and calls, after-frame, destroys).
+/// fixed order (scene load, fixed steps, start, frame, sequences and calls, engine systems,
+/// after-frame, destroys).
 /// Game code reaches the current host through the static entry points of the engine.
 /// </summary>
 public sealed class GameHost
@@ -10,7 +11,8 @@ public sealed class GameHost
     /// <summary>Most physics steps one frame may run; time beyond them is dropped so a slow frame cannot snowball.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
-    private static GameHost? current;
+    // Each thread and async flow has a host of its own, so hosts in parallel tests never meet.
+    private static readonly AsyncLocal<GameHost?> current = new();
 
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> awaitingStart = new();
@@ -22,9 +24,19 @@ public sealed class GameHost
     private readonly List<(object Target, double At)> delayedDestroys = new();
     private readonly List<object> destroyNow = new();
     private readonly Dictionary<Type, object> systems = new();
-    private readonly Dictionary<Type, object> registries = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
-    private readonly List<IFrameSystem> frameSystems = new();
+
+    /// <summary>
+    /// The engine systems that run once a frame (step 6a: after sequences and delayed calls, before
+    /// the after-frame hooks), in this order: sound sources follow the frame's changes, animation
+    /// poses the models, navigation agents move, then particles are simulated and their contact
+    /// hooks (particle hits) run, so every hit hook sees this frame's poses and positions.
+    /// </summary>
+    private static readonly Type[] FrameSystemOrder =
+        [typeof(AudioMixer), typeof(AnimationSystem), typeof(NavigationSystem), typeof(ParticleSimulation)];
+
+    // One slot per entry of the order, filled when the system is first used.
+    private readonly IFrameSystem?[] frameSystems = new IFrameSystem?[FrameSystemOrder.Length];
     private bool behavioursRemoved;
     private double physicsTimeOwed;
 
@@ -38,20 +50,19 @@ public sealed class GameHost
             foreach (var system in systems.Values)
                 if (system is ISceneLoadSystem listener) listener.SceneLoaded(scene);
         };
-        current = this;
+        MakeCurrent();
     }
 
     /// <summary>
     /// A list this host keeps for components of type T to register in while enabled (the items a
-    /// map draws, the cars of the traffic), so that they find each other without searching the
-    /// scene and nothing outlives the host.
+    /// map draws, the drones in flight), so that they find each other without searching the
+    /// scene and nothing outlives the host. It is the host's service <c>Registered&lt;T&gt;</c>.
     /// </summary>
-    public List<T> Registry<T>() where T : class
+    public List<T> Registry<T>() where T : class => Service<Registered<T>>().Items;
+
+    private sealed class Registered<T>
     {
-        if (registries.TryGetValue(typeof(T), out var existing)) return (List<T>)existing;
-        var list = new List<T>();
-        registries[typeof(T)] = list;
-        return list;
+        public readonly List<T> Items = new();
     }
 
     /// <summary>
@@ -63,14 +74,43 @@ public sealed class GameHost
     {
         if (systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T();
-        systems[typeof(T)] = system;
-        if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
-        if (system is IFrameSystem frame) frameSystems.Add(frame);
+        Add(system);
         return system;
     }
 
-    /// <summary>The host the game runs in (the last one created).</summary>
-    public static GameHost Current => current ?? throw new InvalidOperationException("No game host has been created.");
+    /// <summary>
+    /// Puts <paramref name="service"/> in place as the host's instance of T, for a service that needs
+    /// settings; call it before the game first asks for T.
+    /// </summary>
+    public void Install<T>(T service) where T : class
+    {
+        if (systems.ContainsKey(typeof(T))) throw new InvalidOperationException($"The host already has its {typeof(T).Name}; install it before it is first used.");
+        Add(service);
+    }
+
+    private void Add<T>(T system) where T : class
+    {
+        systems[typeof(T)] = system;
+        if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
+        if (system is IFrameSystem frame)
+        {
+            int slot = Array.IndexOf(FrameSystemOrder, typeof(T));
+            if (slot < 0) throw new InvalidOperationException($"{typeof(T).Name} runs every frame but has no place in the frame system order.");
+            frameSystems[slot] = frame;
+        }
+    }
+
+    /// <summary>
+    /// The host the game runs in: the last one created or stepped on this thread or async flow (a
+    /// test's own host, the desktop's one host).
+    /// </summary>
+    public static GameHost Current => current.Value ?? throw new InvalidOperationException("No game host has been created.");
+
+    private void MakeCurrent()
+    {
+        // Setting the flow's value allocates; a steady frame of the same host sets nothing.
+        if (current.Value != this) current.Value = this;
+    }
 
     public SavedStore Store { get; }
     public IPlatform Platform { get; }
@@ -100,7 +140,7 @@ public sealed class GameHost
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
     {
-        current = this;
+        MakeCurrent();
         Scenes.ApplyPendingLoad();
         Input.Poll(realSeconds);
         uiEvents.Process(Input, Scenes);
@@ -110,7 +150,7 @@ public sealed class GameHost
         RunFrameHooks();
         ResumeSequences();
         RunDueCalls();
-        foreach (var system in frameSystems) system.Frame(Clock.DeltaTime);
+        RunFrameSystems();
         RunAfterFrameHooks();
         RemoveDestroyed();
         Platform.Notices.Advance(realSeconds);
@@ -137,6 +177,11 @@ public sealed class GameHost
         }
         Clock.InPhysicsStep = false;
         if (steps == MaxPhysicsStepsPerFrame) physicsTimeOwed = Math.Min(physicsTimeOwed, GameTime.FixedDeltaTime);
+    }
+
+    private void RunFrameSystems()
+    {
+        foreach (var system in frameSystems) system?.Frame(Clock.DeltaTime);
     }
 
     private void RunStartHooks()

@@ -8,14 +8,59 @@ public interface ILogSink
 
 public enum LogLevel { Info, Error }
 
-/// <summary>The engine's log of information and errors, shared by the whole process.</summary>
+/// <summary>
+/// The engine's log of information and errors, shared by the whole process: hosts on several
+/// threads write to it at once, one whole line at a time. A thread or async flow may listen to
+/// its own lines instead (<see cref="Listen"/>), as a test does that asserts on what was reported.
+/// </summary>
 public static class Log
 {
-    public static ILogSink Sink { get; set; } = new ConsoleLogSink();
+    private static readonly Lock Writing = new();
+    private static readonly AsyncLocal<ILogSink?> listener = new();
+    private static ILogSink sink = new ConsoleLogSink();
 
-    public static void Info(string message) => Sink.Write(LogLevel.Info, message);
+    /// <summary>Where every line goes that no listener takes.</summary>
+    public static ILogSink Sink
+    {
+        get
+        {
+            lock (Writing) return sink;
+        }
+        set
+        {
+            lock (Writing) sink = value;
+        }
+    }
 
-    public static void Error(string message) => Sink.Write(LogLevel.Error, message);
+    /// <summary>
+    /// Sends this thread's and async flow's lines to <paramref name="sink"/> until the result is
+    /// disposed; lines from elsewhere still go to <see cref="Sink"/>.
+    /// </summary>
+    public static IDisposable Listen(ILogSink sink)
+    {
+        var previous = listener.Value;
+        listener.Value = sink;
+        return new Listening(previous);
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    private static void Write(LogLevel level, string message)
+    {
+        if (listener.Value is { } own)
+        {
+            own.Write(level, message);
+            return;
+        }
+        lock (Writing) sink.Write(level, message);
+    }
+
+    private sealed class Listening(ILogSink? previous) : IDisposable
+    {
+        public void Dispose() => listener.Value = previous;
+    }
 }
 
 public sealed class ConsoleLogSink : ILogSink

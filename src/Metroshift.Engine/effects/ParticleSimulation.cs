@@ -29,6 +29,7 @@ internal sealed class ParticleSimulation : IFrameSystem
     public void Frame(float deltaTime)
     {
         for (int i = 0; i < active.Count; i++) active[i].Simulate(deltaTime);
+        // The particle-hit hooks of the frame run here, last of the engine systems.
         for (int i = 0; i < hits.Count; i++)
         {
             var (source, struck) = hits[i];

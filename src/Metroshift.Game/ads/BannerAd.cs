@@ -9,10 +9,18 @@ public class BannerAd : Behaviour
     public string Appid = "";
 
     /// <summary>Cleared right before the main menu is loaded again.</summary>
-    public static bool showBanner = true;
+    public static bool showBanner
+    {
+        get => Shared.ShowBanner;
+        set => Shared.ShowBanner = value;
+    }
 
     /// <summary>The top banner once requested; it stays for the rest of the run.</summary>
-    public static IBannerView? bannerView;
+    public static IBannerView? bannerView
+    {
+        get => Shared.BannerView;
+        set => Shared.BannerView = value;
+    }
 
     protected override void OnStart()
     {
@@ -26,5 +34,14 @@ public class BannerAd : Behaviour
         if (bannerView != null) return;
         bannerView = Ads.First.CreateBanner(adUnitId, AdSize.Banner, AdPosition.Top);
         bannerView.LoadAd(new AdRequest());
+    }
+
+    private static TopBanner Shared => GameHost.Current.Service<TopBanner>();
+
+    /// <summary>The running host's top banner.</summary>
+    private sealed class TopBanner
+    {
+        public bool ShowBanner = true;
+        public IBannerView? BannerView;
     }
 }

@@ -25,7 +25,11 @@ public class MainMenu_Controller : Behaviour
     public string publisherStorePage = "";
 
     /// <summary>True while sound is on; not saved, so every run of the app starts with sound.</summary>
-    public static bool vloume = true;
+    public static bool vloume
+    {
+        get => Shared.Vloume;
+        set => Shared.Vloume = value;
+    }
 
     private bool isLoading;
 
@@ -106,5 +110,13 @@ public class MainMenu_Controller : Behaviour
         if (Score == null || shownScore == score) return;
         shownScore = score;
         Score.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static SoundSwitch Shared => GameHost.Current.Service<SoundSwitch>();
+
+    /// <summary>The running host's sound switch.</summary>
+    private sealed class SoundSwitch
+    {
+        public bool Vloume = true;
     }
 }

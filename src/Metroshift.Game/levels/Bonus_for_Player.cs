@@ -14,7 +14,11 @@ public class Bonus_for_Player : Behaviour
     private static readonly Vector3 DropHeight = new(0f, 0.5f, 0f);
 
     /// <summary>True once a drop has started.</summary>
-    public static bool onkz;
+    public static bool onkz
+    {
+        get => Shared.Onkz;
+        set => Shared.Onkz = value;
+    }
 
     /// <summary>The enemy's AI controller, found among its ancestors at start.</summary>
     public v_AIMotor? E_control;
@@ -43,5 +47,13 @@ public class Bonus_for_Player : Behaviour
             spawn.template = bonus_thing;
             spawn.delay = DropDelay;
         });
+    }
+
+    private static BonusDrop Shared => GameHost.Current.Service<BonusDrop>();
+
+    /// <summary>The running host's coin drop flag.</summary>
+    private sealed class BonusDrop
+    {
+        public bool Onkz;
     }
 }

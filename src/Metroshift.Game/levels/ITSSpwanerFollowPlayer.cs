@@ -5,7 +5,11 @@ namespace Metroshift.Game;
 /// <summary>The point the traffic spawner follows: it keeps to <see cref="target"/>, the form in play (the robot at first).</summary>
 public class ITSSpwanerFollowPlayer : Behaviour
 {
-    public static ITSSpwanerFollowPlayer? Instance;
+    public static ITSSpwanerFollowPlayer? Instance
+    {
+        get => Shared.Instance;
+        set => Shared.Instance = value;
+    }
 
     public SceneObject? target;
 
@@ -23,5 +27,13 @@ public class ITSSpwanerFollowPlayer : Behaviour
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+    }
+
+    private static FollowPoint Shared => GameHost.Current.Service<FollowPoint>();
+
+    /// <summary>The running host's follow point of the traffic.</summary>
+    private sealed class FollowPoint
+    {
+        public ITSSpwanerFollowPlayer? Instance;
     }
 }

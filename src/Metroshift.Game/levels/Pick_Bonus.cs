@@ -12,7 +12,11 @@ public class Pick_Bonus : Behaviour
     public const string BonusTag = "Bonus";
 
     /// <summary>A bonus waits to be paid; the level controller pays 100 coins and clears it.</summary>
-    public static bool adding;
+    public static bool adding
+    {
+        get => Shared.Adding;
+        set => Shared.Adding = value;
+    }
 
     public SceneObject? BonusImage;
 
@@ -32,5 +36,13 @@ public class Pick_Bonus : Behaviour
         adding = true;
         yield return Wait.Seconds(0.5f);
         BonusImage?.SetActive(false);
+    }
+
+    private static BonusPayment Shared => GameHost.Current.Service<BonusPayment>();
+
+    /// <summary>The running host's bonus waiting to be paid.</summary>
+    private sealed class BonusPayment
+    {
+        public bool Adding;
     }
 }

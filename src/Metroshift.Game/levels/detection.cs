@@ -14,10 +14,18 @@ public class detection : Behaviour
 #pragma warning restore CS8981
 {
     /// <summary>The number of the car last within reach, which chooses the car that is thrown.</summary>
-    public static int current_car_No;
+    public static int current_car_No
+    {
+        get => Shared.CurrentCarNo;
+        set => Shared.CurrentCarNo = value;
+    }
 
     /// <summary>The parked car last within reach.</summary>
-    public static SceneObject? current_car;
+    public static SceneObject? current_car
+    {
+        get => Shared.CurrentCar;
+        set => Shared.CurrentCar = value;
+    }
 
     public int car_No;
     public SceneObject? Pick_Button;
@@ -47,5 +55,14 @@ public class detection : Behaviour
         if (current_car != SceneObject) return;
         current_car = null;
         current_car_No = 0;
+    }
+
+    private static CarInReach Shared => GameHost.Current.Service<CarInReach>();
+
+    /// <summary>The running host's parked car last within reach.</summary>
+    private sealed class CarInReach
+    {
+        public int CurrentCarNo;
+        public SceneObject? CurrentCar;
     }
 }

@@ -9,12 +9,24 @@ namespace Metroshift.Game;
 public class level_setting : Behaviour
 {
     /// <summary>Running level's target: kills to make, or items to collect in a special mission.</summary>
-    public static int enemies_count = 1;
+    public static int enemies_count
+    {
+        get => Shared.EnemiesCount;
+        set => Shared.EnemiesCount = value;
+    }
 
     /// <summary>Running level's mission time; below 1 the level fails at once.</summary>
-    public static float missiontime;
+    public static float missiontime
+    {
+        get => Shared.MissionTime;
+        set => Shared.MissionTime = value;
+    }
 
-    public static bool EndCondition;
+    public static bool EndCondition
+    {
+        get => Shared.EndCondition;
+        set => Shared.EndCondition = value;
+    }
 
     public int enemies;
     public float mission_time;
@@ -38,5 +50,15 @@ public class level_setting : Behaviour
     protected override void OnFrame()
     {
         if (GamePlayer is not { IsAlive: true }) GamePlayer = SceneObject.FindWithTag(PlayerTags.Player);
+    }
+
+    private static RunningLevel Shared => GameHost.Current.Service<RunningLevel>();
+
+    /// <summary>The settings of the level this host runs.</summary>
+    private sealed class RunningLevel
+    {
+        public int EnemiesCount = 1;
+        public float MissionTime;
+        public bool EndCondition;
     }
 }

@@ -24,17 +24,43 @@ public partial class vGameController : Behaviour
     /// <summary>How long the robot holds its victory move: until the complete panel is up.</summary>
     public const float VictorySeconds = 2f;
 
-    public static vGameController? instance;
+    public static vGameController? instance
+    {
+        get => Shared.Instance;
+        set => Shared.Instance = value;
+    }
 
     /// <summary>A completion or failure has begun; nothing ends the mission a second time.</summary>
-    public static bool Check_MFailed;
+    public static bool Check_MFailed
+    {
+        get => Shared.CheckMFailed;
+        set => Shared.CheckMFailed = value;
+    }
 
     /// <summary>The special goal is reached (or a key or patient stands in for it): the special-count rule is done.</summary>
-    public static bool Check_MComplete;
+    public static bool Check_MComplete
+    {
+        get => Shared.CheckMComplete;
+        set => Shared.CheckMComplete = value;
+    }
 
-    public static int specialMissionThings_count;
-    public static bool Active_Enemies;
-    public static bool ContinueAfterStory;
+    public static int specialMissionThings_count
+    {
+        get => Shared.SpecialMissionThingsCount;
+        set => Shared.SpecialMissionThingsCount = value;
+    }
+
+    public static bool Active_Enemies
+    {
+        get => Shared.ActiveEnemies;
+        set => Shared.ActiveEnemies = value;
+    }
+
+    public static bool ContinueAfterStory
+    {
+        get => Shared.ContinueAfterStory;
+        set => Shared.ContinueAfterStory = value;
+    }
 
     public SceneObject[] GamePlayers = [];
     public SceneObject[] Levels = [];
@@ -334,4 +360,16 @@ public partial class vGameController : Behaviour
         DroneControl_pnl?.SetActive(false);
     }
 
+    private static LevelFlags Shared => GameHost.Current.Service<LevelFlags>();
+
+    /// <summary>The running host's level controller and level flags.</summary>
+    private sealed class LevelFlags
+    {
+        public vGameController? Instance;
+        public bool CheckMFailed;
+        public bool CheckMComplete;
+        public int SpecialMissionThingsCount;
+        public bool ActiveEnemies;
+        public bool ContinueAfterStory;
+    }
 }

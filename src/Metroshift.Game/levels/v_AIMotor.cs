@@ -1,10 +1,16 @@
+using Metroshift.Engine;
+
 namespace Metroshift.Game;
 
 /// <summary>The mission's kill counter: every humanoid enemy is counted once, in the health step that finds it dead.</summary>
 public partial class v_AIMotor
 {
     /// <summary>Enemies killed this mission, plus the actions that count as a kill (a cage key, a patient).</summary>
-    public static int kill;
+    public static int kill
+    {
+        get => Shared.Kill;
+        set => Shared.Kill = value;
+    }
 
     /// <summary>True once this enemy has been counted.</summary>
     public bool check_death;
@@ -16,5 +22,13 @@ public partial class v_AIMotor
         kill++;
         MarkDead();
         stepEnded = true;
+    }
+
+    private static KillCount Shared => GameHost.Current.Service<KillCount>();
+
+    /// <summary>The running host's kill counter.</summary>
+    private sealed class KillCount
+    {
+        public int Kill;
     }
 }

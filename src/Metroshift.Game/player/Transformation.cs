@@ -35,8 +35,17 @@ public class Transformation : Behaviour
     /// <summary>Where the robot waits while a vehicle is in play: active, but far from the city.</summary>
     public static readonly Vector3 ParkingPlace = new(0f, 0f, 700f);
 
-    public static Transformation? instance;
-    public static int player_number;
+    public static Transformation? instance
+    {
+        get => Shared.Instance;
+        set => Shared.Instance = value;
+    }
+
+    public static int player_number
+    {
+        get => Shared.PlayerNumber;
+        set => Shared.PlayerNumber = value;
+    }
 
     public SceneObject[] MiniMapUnTagList = [];
     public SceneObject? CurrentMiniMapUnTag;
@@ -501,5 +510,14 @@ public class Transformation : Behaviour
             effect.Stop();
             effect.Play();
         }
+    }
+
+    private static FormInPlay Shared => GameHost.Current.Service<FormInPlay>();
+
+    /// <summary>The running host's transformation and form number.</summary>
+    private sealed class FormInPlay
+    {
+        public Transformation? Instance;
+        public int PlayerNumber;
     }
 }

@@ -28,8 +28,6 @@ public sealed class AdsGame : IDisposable
             MaxLoadSeconds = LoadSeconds,
         });
         Simulation = Ads.Simulation;
-        BannerAd.showBanner = true;
-        BannerAd.bannerView = null;
     }
 
     public SceneObject AddAdsManager(int amountOfReward = 50)

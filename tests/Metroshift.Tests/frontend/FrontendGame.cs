@@ -13,7 +13,6 @@ public sealed class FrontendGame : IDisposable
 
     public FrontendGame()
     {
-        LevelGame.ResetStatics();
         SceneCatalog.RegisterAll(Host.Scenes);
     }
 
@@ -45,7 +44,6 @@ public sealed class FrontendGame : IDisposable
 
     public void Dispose()
     {
-        LevelGame.ResetStatics();
         Ads.Dispose();
     }
 }

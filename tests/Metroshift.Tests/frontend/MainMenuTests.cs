@@ -9,8 +9,6 @@ public sealed class MainMenuTests : IDisposable
 {
     private readonly FrontendGame game = new();
 
-    public MainMenuTests() => MainMenu_Controller.vloume = true;
-
     private static MainMenu_Controller Menu => SceneObject.FindAnyOfType<MainMenu_Controller>()!;
 
     private static bool Shown(string name) => SceneObject.Find(name) != null;
@@ -181,9 +179,5 @@ public sealed class MainMenuTests : IDisposable
         Assert.Contains(text, platform.Notices.Current);
     }
 
-    public void Dispose()
-    {
-        MainMenu_Controller.vloume = true;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -23,7 +23,6 @@ public sealed class ShopGame : IDisposable
 
     public ShopGame(int balance, params (string Name, int Price)[] robots)
     {
-        LevelGame.ResetStatics();
         Ads.AddAdsManager(amountOfReward: VideoReward);
         Ads.AddBigBanner();
         Host.Scenes.Register(SceneNames.LevelSelection, () => new SceneObject("SelectionThing"));
@@ -125,7 +124,6 @@ public sealed class ShopGame : IDisposable
 
     public void Dispose()
     {
-        LevelGame.ResetStatics();
         Ads.Dispose();
     }
 }

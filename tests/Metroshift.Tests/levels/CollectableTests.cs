@@ -18,16 +18,11 @@ public sealed class CollectableTests : IDisposable
 
     public CollectableTests()
     {
-        Bonus_for_Player.onkz = false;
         CollectablePrefabs.CollectSound();
         level = game.Levels[2].Transform;
     }
 
-    public void Dispose()
-    {
-        Bonus_for_Player.onkz = false;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private GameHost Host => game.Host;
 

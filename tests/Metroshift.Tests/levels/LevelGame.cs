@@ -29,7 +29,6 @@ public sealed class LevelGame : IDisposable
         Ads = new AdsGame();
         Ads.AddAdsManager();
         Ads.AddBigBanner();
-        ResetStatics();
         Saved.SetInt(ProgressKeys.CurrentLevel, currentLevel);
         Saved.SetInt(ProgressKeys.CurrentItemInPlay, currentRobot);
         CharacterScene.Ground();
@@ -100,19 +99,6 @@ public sealed class LevelGame : IDisposable
         foreach (var enemy in alive) enemy.ChangeHealth(0f);
     }
 
-    public static void ResetStatics()
-    {
-        v_AIMotor.kill = 0;
-        level_setting.enemies_count = 1;
-        level_setting.missiontime = 0f;
-        level_setting.EndCondition = false;
-        vGameController.specialMissionThings_count = 0;
-        vGameController.Check_MFailed = vGameController.Check_MComplete = false;
-        Pick_Bonus.adding = false;
-        Transformation.player_number = 0;
-        GameTime.TimeScale = 1f;
-    }
-
     private SceneObject BuildLevel(int number, LevelPlan plan)
     {
         var root = new SceneObject($"Level{number}");
@@ -149,9 +135,5 @@ public sealed class LevelGame : IDisposable
 
     private static UiText Text(string name, string text = "") => new SceneObject(name).AddComponent<UiText>(t => t.Text = text);
 
-    public void Dispose()
-    {
-        ResetStatics();
-        Ads.Dispose();
-    }
+    public void Dispose() => Ads.Dispose();
 }

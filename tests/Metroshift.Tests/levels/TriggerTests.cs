@@ -22,7 +22,6 @@ public sealed class TriggerTests : IDisposable
 
     public void Dispose()
     {
-        LevelGame.ResetStatics();
         log.Dispose();
     }
 

@@ -5,7 +5,7 @@ using Metroshift.Game;
 namespace Metroshift.Tests.Player;
 
 /// <summary>The flying form's two joysticks, read into the drone's eight channels, and the warning under its ceiling.</summary>
-public class FlightControlTests : IDisposable
+public class FlightControlTests
 {
     private static readonly string[] Channels = ["forward", "backward", "leftward", "rightward", "upward", "downward", "rotateLeft", "rotateRight"];
 
@@ -13,8 +13,6 @@ public class FlightControlTests : IDisposable
     private readonly ManualInput input = new();
 
     public FlightControlTests() => host.Input.Source = input;
-
-    public void Dispose() => Transformation.player_number = 0;
 
     [Theory]
     [InlineData(0f, 0.1f, 0f, 0f, "forward")]

@@ -15,7 +15,6 @@ public sealed class FormsGame : IDisposable
 
     public FormsGame(int level = 2, int robot = 0)
     {
-        LevelGame.ResetStatics();
         Host.Input.Source = Input;
         Ads.Install(Host, new AdSimulationSettings());
         Saved.SetInt(ProgressKeys.CurrentLevel, level);
@@ -57,7 +56,6 @@ public sealed class FormsGame : IDisposable
 
     public void Dispose()
     {
-        LevelGame.ResetStatics();
         Log.Dispose();
     }
 }

@@ -4,13 +4,11 @@ using Metroshift.Game;
 namespace Metroshift.Tests.Player;
 
 /// <summary>What the pause and the end of a mission stop, and the resume starts again: the sounds of the shape in play.</summary>
-public class ShapeSoundTests : IDisposable
+public class ShapeSoundTests
 {
     private static readonly SoundClip Hum = SoundSynth.Clip("Hum", SoundSynth.Tone(Waveform.Sine, 220f, 1f));
 
     private readonly GameHost host = new();
-
-    public void Dispose() => Transformation.player_number = 0;
 
     [Theory]
     [InlineData(0, "")]

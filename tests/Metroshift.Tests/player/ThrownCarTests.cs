@@ -11,7 +11,7 @@ namespace Metroshift.Tests.Player;
 /// The robot (facing +X) beside a parked car number 2, with its car detector, lifting and throwing
 /// it. The lift button, the lift spot and the car templates are bare objects.
 /// </summary>
-public sealed class ThrownCarTests : IDisposable
+public sealed class ThrownCarTests
 {
     private static readonly Vector3 Beside = Vector3.Zero;
     private static readonly Vector3 Away = new(0f, 0f, -15f);
@@ -28,7 +28,6 @@ public sealed class ThrownCarTests : IDisposable
 
     public ThrownCarTests()
     {
-        ForgetCarInReach();
         CharacterScene.Ground();
         robot = CharacterScene.Robot(Away);
         robot.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
@@ -264,13 +263,6 @@ public sealed class ThrownCarTests : IDisposable
             box.Size = new Vector3(1.8f, 1.3f, 4.3f);
         });
 
-    internal static void ForgetCarInReach()
-    {
-        detection.current_car = null;
-        detection.current_car_No = 0;
-    }
-
-    public void Dispose() => ForgetCarInReach();
 }
 
 /// <summary>The parked cars of "MainScene": where they stand, and a throw by the robot in play through the HUD's lift button.</summary>
@@ -282,8 +274,6 @@ public sealed class ThrownCarCityTests : IDisposable
 
     public ThrownCarCityTests()
     {
-        LevelGame.ResetStatics();
-        ThrownCarTests.ForgetCarInReach();
         Saved.SetInt(ProgressKeys.CurrentLevel, 2);
         Saved.SetInt(ProgressKeys.CurrentItemInPlay, 1);
         SceneCatalog.RegisterAll(host.Scenes);
@@ -349,10 +339,5 @@ public sealed class ThrownCarCityTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
-    public void Dispose()
-    {
-        LevelGame.ResetStatics();
-        ThrownCarTests.ForgetCarInReach();
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 }

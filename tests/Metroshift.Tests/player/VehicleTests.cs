@@ -7,13 +7,9 @@ using Metroshift.Tests.Levels;
 namespace Metroshift.Tests.Player;
 
 /// <summary>The robot's reach for traffic cars and jet packs, the parked vehicles' triggers and drive, and the tank's gun.</summary>
-public class VehicleTests : IDisposable
+public class VehicleTests
 {
     private readonly GameHost host = new();
-
-    public VehicleTests() => LevelGame.ResetStatics();
-
-    public void Dispose() => LevelGame.ResetStatics();
 
     [Theory]
     [InlineData(CarSnatchController.BisonTag, 0, "RobotToCar_btn")]

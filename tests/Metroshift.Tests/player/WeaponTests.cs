@@ -228,7 +228,6 @@ public sealed class WeaponCityTests : IDisposable
 
     public WeaponCityTests()
     {
-        LevelGame.ResetStatics();
         Saved.SetInt(ProgressKeys.CurrentLevel, 2);
         Saved.SetInt(ProgressKeys.CurrentItemInPlay, RobotInPlay);
         SceneCatalog.RegisterAll(host.Scenes);
@@ -290,11 +289,5 @@ public sealed class WeaponCityTests : IDisposable
         found!.Click();
     }
 
-    public void Dispose()
-    {
-        LevelGame.ResetStatics();
-        detection.current_car = null;
-        detection.current_car_No = 0;
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 }

@@ -107,12 +107,10 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_bound_operation_that_does_not_exist_is_logged()
+    public void Binding_an_operation_the_target_does_not_have_is_an_error_naming_button_type_and_operation()
     {
-        using var log = new RecordingLog();
-        var button = Button("Broken", "Nothing", new Vector2(640, 360));
-        Click(640, 360);
-        Assert.Contains("Broken", Assert.Single(log.Errors));
+        var error = Assert.Throws<InvalidOperationException>(() => Button("Broken", "Nothing", new Vector2(640, 360)));
+        Assert.Equal("Button 'Broken': Counter has no operation 'Nothing' without arguments.", error.Message);
     }
 
     private void Click(float x, float y)

@@ -13,30 +13,31 @@ public static class FrontendIcons
     private const int Size = 96;
     private static readonly Color Clear = Color.White.WithAlpha(0f);
 
+    // Made once and shared, even when hosts on several threads ask for one at the same moment.
     private static Picture? padlock, key, spinner, skyline;
 
-    public static Picture Padlock => padlock ??= new PicturePainter(Size, Size)
+    public static Picture Padlock => LazyInitializer.EnsureInitialized(ref padlock, () => new PicturePainter(Size, Size)
         .Ring(new Vector2(48f, 40f), 24f, 9f, Color.White)
         .RoundedRect(new Rect(20f, 40f, 56f, 46f), 9f, Color.White)
         .Disc(new Vector2(48f, 58f), 7f, HudWidgets.Navy)
         .RoundedRect(new Rect(45f, 60f, 6f, 14f), 3f, HudWidgets.Navy)
-        .ToPicture();
+        .ToPicture());
 
     /// <summary>A cage key lying across: a round bow, the shaft and two teeth.</summary>
-    public static Picture Key => key ??= new PicturePainter(Size, Size)
+    public static Picture Key => LazyInitializer.EnsureInitialized(ref key, () => new PicturePainter(Size, Size)
         .Ring(new Vector2(28f, 48f), 20f, 9f, Color.White)
         .RoundedRect(new Rect(44f, 43f, 44f, 10f), 4f, Color.White)
         .RoundedRect(new Rect(70f, 50f, 8f, 18f), 2f, Color.White)
         .RoundedRect(new Rect(82f, 50f, 6f, 13f), 2f, Color.White)
-        .ToPicture();
+        .ToPicture());
 
     /// <summary>A ring for a radial loading gauge.</summary>
-    public static Picture Spinner => spinner ??= new PicturePainter(Size, Size)
+    public static Picture Spinner => LazyInitializer.EnsureInitialized(ref spinner, () => new PicturePainter(Size, Size)
         .Ring(new Vector2(48f), 46f, 12f, Color.White)
-        .ToPicture();
+        .ToPicture());
 
     /// <summary>Toy-city roofs against the sky, to stand along the bottom of a screen.</summary>
-    public static Picture Skyline => skyline ??= PaintSkyline();
+    public static Picture Skyline => LazyInitializer.EnsureInitialized(ref skyline, () => PaintSkyline());
 
     private static Picture PaintSkyline()
     {

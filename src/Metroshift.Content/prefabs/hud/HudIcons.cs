@@ -14,17 +14,18 @@ public static class HudIcons
     private static readonly Color DeepGold = Color.FromHex("#D99A00");
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
+    // Made once and shared, even when hosts on several threads ask for one at the same moment.
     private static Picture? coin, skull, flag, star, pauseBars;
 
-    public static Picture Coin => coin ??= new PicturePainter(Size, Size)
+    public static Picture Coin => LazyInitializer.EnsureInitialized(ref coin, () => new PicturePainter(Size, Size)
         .Disc(Middle, 46f, DeepGold)
         .Disc(Middle, 39f, HudWidgets.Gold)
         .Ring(Middle, 30f, 4f, DeepGold)
         .RoundedRect(new Rect(42f, 30f, 12f, 36f), 5f, DeepGold)
         .Disc(new Vector2(34f, 26f), 6f, Color.White.WithAlpha(0.7f))
-        .ToPicture();
+        .ToPicture());
 
-    public static Picture Skull => skull ??= new PicturePainter(Size, Size)
+    public static Picture Skull => LazyInitializer.EnsureInitialized(ref skull, () => new PicturePainter(Size, Size)
         .Disc(new Vector2(48f, 40f), 34f, Color.White)
         .RoundedRect(new Rect(28f, 52f, 40f, 34f), 8f, Color.White)
         .Disc(new Vector2(35f, 42f), 10f, Ink)
@@ -33,20 +34,20 @@ public static class HudIcons
         .Line(new Vector2(39f, 74f), new Vector2(39f, 84f), 4f, Ink)
         .Line(new Vector2(48f, 74f), new Vector2(48f, 84f), 4f, Ink)
         .Line(new Vector2(57f, 74f), new Vector2(57f, 84f), 4f, Ink)
-        .ToPicture();
+        .ToPicture());
 
     /// <summary>A checkpoint flag on its pole.</summary>
-    public static Picture Flag => flag ??= new PicturePainter(Size, Size)
+    public static Picture Flag => LazyInitializer.EnsureInitialized(ref flag, () => new PicturePainter(Size, Size)
         .Line(new Vector2(26f, 10f), new Vector2(26f, 88f), 8f, Color.White)
         .Polygon([new Vector2(30f, 12f), new Vector2(82f, 28f), new Vector2(30f, 46f)], Color.White)
-        .ToPicture();
+        .ToPicture());
 
-    public static Picture Star => star ??= PaintStar();
+    public static Picture Star => LazyInitializer.EnsureInitialized(ref star, () => PaintStar());
 
-    public static Picture PauseBars => pauseBars ??= new PicturePainter(Size, Size)
+    public static Picture PauseBars => LazyInitializer.EnsureInitialized(ref pauseBars, () => new PicturePainter(Size, Size)
         .RoundedRect(new Rect(24f, 18f, 17f, 60f), 6f, Color.White)
         .RoundedRect(new Rect(55f, 18f, 17f, 60f), 6f, Color.White)
-        .ToPicture();
+        .ToPicture());
 
     private static Picture PaintStar()
     {

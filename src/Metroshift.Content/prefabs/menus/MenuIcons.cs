@@ -13,22 +13,23 @@ public static class MenuIcons
     private const int Size = 96;
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
+    // Made once and shared, even when hosts on several threads ask for one at the same moment.
     private static Picture? soundOn, soundOff, share, lockBadge, video, exit, home, left, right, apps, ring, soundButtonOn, soundButtonOff;
 
-    public static Picture SoundOn => soundOn ??= Paint(p => Speaker(p, Vector2.Zero, 1f, Color.White, on: true));
+    public static Picture SoundOn => LazyInitializer.EnsureInitialized(ref soundOn, () => Paint(p => Speaker(p, Vector2.Zero, 1f, Color.White, on: true)));
 
-    public static Picture SoundOff => soundOff ??= Paint(p => Speaker(p, Vector2.Zero, 1f, Color.White, on: false));
+    public static Picture SoundOff => LazyInitializer.EnsureInitialized(ref soundOff, () => Paint(p => Speaker(p, Vector2.Zero, 1f, Color.White, on: false)));
 
     /// <summary>Three dots joined by two strokes.</summary>
-    public static Picture Share => share ??= Paint(p => p
+    public static Picture Share => LazyInitializer.EnsureInitialized(ref share, () => Paint(p => p
         .Line(new Vector2(30f, 48f), new Vector2(68f, 24f), 7f, Color.White)
         .Line(new Vector2(30f, 48f), new Vector2(68f, 72f), 7f, Color.White)
         .Disc(new Vector2(28f, 48f), 14f, Color.White)
         .Disc(new Vector2(70f, 22f), 14f, Color.White)
-        .Disc(new Vector2(70f, 74f), 14f, Color.White));
+        .Disc(new Vector2(70f, 74f), 14f, Color.White)));
 
     /// <summary>A padlock in gold with a dark keyhole: the badge of a robot not owned yet.</summary>
-    public static Picture Lock => lockBadge ??= Paint(p =>
+    public static Picture Lock => LazyInitializer.EnsureInitialized(ref lockBadge, () => Paint(p =>
     {
         var gold = HudWidgets.Gold;
         Arc(p, new Vector2(48f, 40f), 20f, -90f, 90f, 9f, gold);
@@ -36,43 +37,43 @@ public static class MenuIcons
             .RoundedRect(new Rect(16f, 46f, 64f, 44f), 9f, gold)
             .Disc(new Vector2(48f, 63f), 7f, Ink)
             .Line(new Vector2(48f, 64f), new Vector2(48f, 78f), 6f, Ink);
-    });
+    }));
 
     /// <summary>A film camera: a body and a lens cone.</summary>
-    public static Picture Video => video ??= Paint(p => p
+    public static Picture Video => LazyInitializer.EnsureInitialized(ref video, () => Paint(p => p
         .RoundedRect(new Rect(10f, 28f, 54f, 40f), 9f, Color.White)
-        .Polygon([new Vector2(60f, 48f), new Vector2(86f, 30f), new Vector2(86f, 66f)], Color.White));
+        .Polygon([new Vector2(60f, 48f), new Vector2(86f, 30f), new Vector2(86f, 66f)], Color.White)));
 
     /// <summary>A power symbol: a broken ring under an upright stroke.</summary>
-    public static Picture Exit => exit ??= Paint(p =>
+    public static Picture Exit => LazyInitializer.EnsureInitialized(ref exit, () => Paint(p =>
     {
         Arc(p, new Vector2(48f, 52f), 30f, 35f, 325f, 9f, Color.White);
         p.Line(new Vector2(48f, 14f), new Vector2(48f, 48f), 9f, Color.White);
-    });
+    }));
 
-    public static Picture Home => home ??= Paint(p => p
+    public static Picture Home => LazyInitializer.EnsureInitialized(ref home, () => Paint(p => p
         .Polygon([new Vector2(48f, 12f), new Vector2(88f, 48f), new Vector2(8f, 48f)], Color.White)
         .RoundedRect(new Rect(20f, 44f, 56f, 40f), 4f, Color.White)
-        .RoundedRect(new Rect(41f, 58f, 14f, 26f), 3f, Ink));
+        .RoundedRect(new Rect(41f, 58f, 14f, 26f), 3f, Ink)));
 
-    public static Picture ArrowLeft => left ??= Paint(p => Chevron(p, -1f));
+    public static Picture ArrowLeft => LazyInitializer.EnsureInitialized(ref left, () => Paint(p => Chevron(p, -1f)));
 
-    public static Picture ArrowRight => right ??= Paint(p => Chevron(p, 1f));
+    public static Picture ArrowRight => LazyInitializer.EnsureInitialized(ref right, () => Paint(p => Chevron(p, 1f)));
 
     /// <summary>Four tiles: the publisher's other apps.</summary>
-    public static Picture Apps => apps ??= Paint(p => p
+    public static Picture Apps => LazyInitializer.EnsureInitialized(ref apps, () => Paint(p => p
         .RoundedRect(new Rect(12f, 12f, 32f, 32f), 8f, Color.White)
         .RoundedRect(new Rect(52f, 12f, 32f, 32f), 8f, Color.White)
         .RoundedRect(new Rect(12f, 52f, 32f, 32f), 8f, Color.White)
-        .RoundedRect(new Rect(52f, 52f, 32f, 32f), 8f, Color.White));
+        .RoundedRect(new Rect(52f, 52f, 32f, 32f), 8f, Color.White)));
 
     /// <summary>A thick ring, for the circle of a loading panel (filled round by its image).</summary>
-    public static Picture Ring => ring ??= Paint(p => p.Ring(new Vector2(48f), 46f, 12f, Color.White));
+    public static Picture Ring => LazyInitializer.EnsureInitialized(ref ring, () => Paint(p => p.Ring(new Vector2(48f), 46f, 12f, Color.White)));
 
     /// <summary>The shop's sound button while sound is on: the toy button's face and lip with a speaker on it.</summary>
-    public static Picture SoundButtonOn => soundButtonOn ??= SoundButton(on: true);
+    public static Picture SoundButtonOn => LazyInitializer.EnsureInitialized(ref soundButtonOn, () => SoundButton(on: true));
 
-    public static Picture SoundButtonOff => soundButtonOff ??= SoundButton(on: false);
+    public static Picture SoundButtonOff => LazyInitializer.EnsureInitialized(ref soundButtonOff, () => SoundButton(on: false));
 
     private static Picture Paint(Action<PicturePainter> paint)
     {

@@ -9,7 +9,11 @@ namespace Metroshift.Game;
 /// </summary>
 public sealed class vHUDController : Behaviour
 {
-    public static vHUDController? instance;
+    public static vHUDController? instance
+    {
+        get => Shared.Instance;
+        set => Shared.Instance = value;
+    }
 
     public UiText? messageText;
 
@@ -49,5 +53,13 @@ public sealed class vHUDController : Behaviour
         if (left > 0f) return;
         messageText.Text = "";
         showing = false;
+    }
+
+    private static HudInPlay Shared => GameHost.Current.Service<HudInPlay>();
+
+    /// <summary>The running host's HUD.</summary>
+    private sealed class HudInPlay
+    {
+        public vHUDController? Instance;
     }
 }

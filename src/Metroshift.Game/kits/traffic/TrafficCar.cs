@@ -13,7 +13,7 @@ namespace Metroshift.Game;
 public sealed class TrafficCar : Behaviour
 {
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
-    private static readonly List<Collider> Seen = new();
+    private readonly List<Collider> seen = new();
 
     /// <summary>Below this the car stands rather than creeping up to what is ahead.</summary>
     private const float CreepSpeed = 0.5f;
@@ -68,12 +68,7 @@ public sealed class TrafficCar : Behaviour
     }
 
     /// <summary>Cars are numbered per host, so a scene's traffic repeats whatever ran before it in the process.</summary>
-    private static int NextId()
-    {
-        var made = GameHost.Current.Registry<CarsMade>();
-        if (made.Count == 0) made.Add(new CarsMade());
-        return ++made[0].Count;
-    }
+    private static int NextId() => ++GameHost.Current.Service<CarsMade>().Count;
 
     private sealed class CarsMade
     {
@@ -189,10 +184,10 @@ public sealed class TrafficCar : Behaviour
         if (reach < 0.1f) return lookAhead;
         axis /= reach;
         Physics.OverlapBox(front + axis * (reach / 2f), new Vector3(halfWidth, SenseDepth / 2f, reach / 2f), MathX.LookRotation(axis),
-            Seen, obstacleLayers, hitTriggers: false);
+            seen, obstacleLayers, hitTriggers: false);
 
         float nearestCar = lookAhead, nearestOther = lookAhead;
-        foreach (var collider in Seen)
+        foreach (var collider in seen)
         {
             var owner = collider.AttachedRigidbody;
             if (owner == body) continue;

@@ -17,7 +17,7 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>Spawn spots stay this far from the ends of a lane, out of the junctions.</summary>
     private const float JunctionMargin = 4f;
 
-    private static readonly List<Collider> Nearby = new();
+    private readonly List<Collider> nearby = new();
 
     /// <summary>The object traffic gathers round: the robot or the vehicle in play.</summary>
     public Transform? followTarget;
@@ -118,8 +118,8 @@ public sealed class TrafficSpawner : Behaviour
     /// <summary>Static geometry does not count: the ground and the kerbs are everywhere.</summary>
     private bool Occupied(Vector3 spot)
     {
-        Physics.OverlapSphere(spot + MathX.Up, spawnClearance, Nearby, hitTriggers: false);
-        foreach (var collider in Nearby)
+        Physics.OverlapSphere(spot + MathX.Up, spawnClearance, nearby, hitTriggers: false);
+        foreach (var collider in nearby)
             if (collider.AttachedRigidbody != null) return true;
         return false;
     }
