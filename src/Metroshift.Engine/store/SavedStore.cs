@@ -67,6 +67,9 @@ public sealed class SavedStore
     static void ReportFolder(string path, string consequence) =>
         Log.Error($"The saved store cannot use {path}: it is a folder. Move or remove that folder so that progress can be saved; {consequence}.");
 
+    /// <summary>The keys held, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
 
