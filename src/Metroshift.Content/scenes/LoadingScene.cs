@@ -30,13 +30,15 @@ public static class LoadingScene
 
         var mode = LevelMode.Saved();
         int level = Saved.GetInt(mode.CurrentLevelKey, 0);
+        // A damaged save plays level 1 (the level scene says so in the log); the card shows the level that will play.
+        if (level < 1 || level > LevelCatalog.CountOf(mode)) level = 1;
         var card = Placed(canvas, "LevelCard", Centre, new Vector2(0f, -90f), new Vector2(640f, 200f));
         Image(card, FrontendScreen.Plate, roundness: 0.2f);
         var look = LevelSelectionScreen.Looks[mode.Number];
         Icon(card, "ModeIcon", look.Picture, look.Colour, MiddleLeft, new Vector2(36f, -20f), 96f);
         var name = Text(Placed(card, "LevelName", MiddleLeft, new Vector2(160f, -40f), new Vector2(460f, 64f)), $"{look.Tab} · Level {level}", 46f, Light, TextEffect.Shadow);
         name.Align = TextAlign.Left;
-        var tip = Text(Placed(card, "Tip", MiddleLeft, new Vector2(160f, 34f), new Vector2(450f, 80f)), "Tip: " + Tips[Math.Abs(level) % Tips.Length], 24f, Light, TextEffect.None);
+        var tip = Text(Placed(card, "Tip", MiddleLeft, new Vector2(160f, 34f), new Vector2(450f, 80f)), "Tip: " + Tips[(level - 1) % Tips.Length], 24f, Light, TextEffect.None);
         tip.Align = TextAlign.Left;
         tip.Wrap = true;
 

@@ -156,6 +156,22 @@ public sealed class GameHost
         Platform.Notices.Advance(realSeconds);
     }
 
+    /// <summary>What the host holds now; a game that runs steadily keeps these flat.</summary>
+    public HostCensus Census()
+    {
+        int objects = 0;
+        foreach (var scene in Scenes.RunningScenes())
+            foreach (var root in scene.Roots) objects += CountTree(root);
+        return new HostCensus(objects, Tags.Count, behaviours.Count, sequences.Count, calls.Count + delayedDestroys.Count);
+    }
+
+    private static int CountTree(SceneObject node)
+    {
+        int count = 1;
+        for (int i = 0; i < node.Transform.ChildCount; i++) count += CountTree(node.Transform.GetChild(i).SceneObject);
+        return count;
+    }
+
     // ---- frame passes --------------------------------------------------------------------
 
     private void RunPhysicsSteps()

@@ -40,7 +40,8 @@ public sealed class SceneObject
         set
         {
             if (tag == value) return;
-            GameHost.Current.Tags.Move(this, tag, value);
+            // Only scene members are found by tag; a template's tag counts once a copy of it joins a scene.
+            if (Scene != null) GameHost.Current.Tags.Move(this, tag, value);
             tag = value;
         }
     }
@@ -213,6 +214,11 @@ public sealed class SceneObject
 
     private void SetSceneRecursive(Scene? scene)
     {
+        if (tag.Length > 0 && (Scene == null) != (scene == null))
+        {
+            if (scene == null) GameHost.Current.Tags.Move(this, tag, "");
+            else GameHost.Current.Tags.Move(this, "", tag);
+        }
         Scene = scene;
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).SceneObject.SetSceneRecursive(scene);

@@ -14,6 +14,17 @@ internal sealed class TagIndex
         list.Add(target);
     }
 
+    /// <summary>Entries over all tags, destroyed ones not yet swept included.</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (var list in byTag.Values) count += list.Count;
+            return count;
+        }
+    }
+
     public SceneObject? First(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;

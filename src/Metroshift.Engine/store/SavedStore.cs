@@ -12,6 +12,9 @@ public sealed class SavedStore
 {
     readonly Dictionary<string, int> values;
 
+    /// <summary>Set while writes fail, so that a run reports a blocked file once, not at every change.</summary>
+    bool writeFailing;
+
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
@@ -26,6 +29,11 @@ public sealed class SavedStore
     public static SavedStore Open(string filePath)
     {
         string path = Path.GetFullPath(filePath);
+        if (Directory.Exists(path))
+        {
+            ReportFolder(path, "this run starts from no saved progress and keeps its changes in memory only");
+            return InMemory();
+        }
         DeleteLeftoverTemp(path);
 
         byte[] text;
@@ -41,6 +49,12 @@ public sealed class SavedStore
         }
 
         bool whole = SavedStoreText.TryRead(text, out var entries);
+        if (Directory.Exists(TempPathFor(path)))
+        {
+            // Every write goes through the temporary file, so none could succeed.
+            ReportFolder(TempPathFor(path), "this run keeps its changes in memory only");
+            return new SavedStore(null, entries);
+        }
         var store = new SavedStore(path, entries);
         if (!whole)
         {
@@ -49,6 +63,12 @@ public sealed class SavedStore
         }
         return store;
     }
+
+    static void ReportFolder(string path, string consequence) =>
+        Log.Error($"The saved store cannot use {path}: it is a folder. Move or remove that folder so that progress can be saved; {consequence}.");
+
+    /// <summary>The keys held, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out int value) ? value : defaultValue;
@@ -75,10 +95,15 @@ public sealed class SavedStore
             }
             File.Move(temp, FilePath, overwrite: true);
             FlushFolder(folder);
+            if (writeFailing) Log.Info($"The saved store {FilePath} is written again.");
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the saved store {FilePath} ({e.Message}); the change is kept in memory only.");
+            if (writeFailing) return;
+            writeFailing = true;
+            Log.Error($"Could not write the saved store {FilePath} ({e.Message}). Make sure that it and {temp} can be "
+                + "written (not read-only, not folders) and the disk has room; until then changes are kept in memory only.");
         }
     }
 

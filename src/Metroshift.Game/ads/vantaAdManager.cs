@@ -33,7 +33,7 @@ public class vantaAdManager : Behaviour
     public void HandleShowResult(ShowResult result)
     {
         if (!LogResult(result)) return;
-        Saved.SetInt(RewardPlayerPreference, Saved.GetInt(RewardPlayerPreference, 0) + AmountOfReward);
+        Saved.Add(RewardPlayerPreference, AmountOfReward);
     }
 
     public void ShowRewardedAd_withoutReward()

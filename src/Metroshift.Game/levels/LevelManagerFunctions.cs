@@ -9,8 +9,9 @@ public class LevelManagerFunctions : Behaviour
     public void NextLevelOpen()
     {
         int played = Saved.GetInt(ProgressKeys.CurrentLevel, 0);
-        Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level, played), 1);
-        Saved.SetInt(ProgressKeys.CurrentLevel, played + 1);
+        // A damaged value below 0 would build a key with a sign, and one at the limit would wrap.
+        if (played >= 0) Saved.SetInt(ProgressKeys.LevelKey(ProgressKeys.Level, played), 1);
+        Saved.SetInt(ProgressKeys.CurrentLevel, played < 0 ? 1 : played == int.MaxValue ? played : played + 1);
         GameHost.Current.Scenes.Load(SceneNames.LevelSelection);
     }
 }

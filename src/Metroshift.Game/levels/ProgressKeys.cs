@@ -16,6 +16,6 @@ public static class ProgressKeys
     /// <summary>The prefix followed at once by the number in plain decimal: "Level" and 7 give "Level7".</summary>
     public static string LevelKey(string prefix, int number) => prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Adds <paramref name="amount"/> (negative takes coins) to the coin balance, which has no floor.</summary>
-    public static void AddScore(int amount) => Engine.Saved.SetInt(Score, Engine.Saved.GetInt(Score, 0) + amount);
+    /// <summary>Adds <paramref name="amount"/> (negative takes coins) to the coin balance, which has no floor but never wraps.</summary>
+    public static void AddScore(int amount) => Engine.Saved.Add(Score, amount);
 }

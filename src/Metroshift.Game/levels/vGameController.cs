@@ -119,6 +119,8 @@ public partial class vGameController : Behaviour
         {
             Log.Error($"Saved \"{Mode.CurrentLevelKey}\" is {CurrentLevel}, but the scene has levels 1 to {Levels.Length}; playing level 1.");
             CurrentLevel = 1;
+            // So that completing it, restarting and the mission text all go by the level played.
+            Saved.SetInt(Mode.CurrentLevelKey, CurrentLevel);
         }
     }
 

@@ -40,6 +40,31 @@ public class FindTests
     }
 
     [Fact]
+    public void Only_scene_members_are_in_the_tag_index()
+    {
+        var template = SceneObject.CreateTemplate("Missile");
+        template.Tag = "Missile";
+        var fin = SceneObject.CreateTemplate("Fin");
+        fin.Tag = "Missile";
+        fin.Transform.SetParent(template.Transform);
+        Assert.Equal(0, host.Census().Tagged);
+
+        var copy = SceneObject.Spawn(template);
+        Assert.Equal(2, host.Census().Tagged);
+        var found = new List<SceneObject>();
+        SceneObject.FindAllWithTag("Missile", found);
+        Assert.Equal(2, found.Count);
+        Assert.Same(copy, found[0]);
+
+        // An object moved under a template leaves the scene, and the index with it.
+        found[1].Transform.SetParent(template.Transform);
+        Assert.Equal(1, host.Census().Tagged);
+        SceneObject.Destroy(copy);
+        host.StepFrames(1);
+        Assert.Equal(0, host.Census().Tagged);
+    }
+
+    [Fact]
     public void Find_all_with_tag_lists_the_active_ones_in_creation_order_and_follows_tag_changes()
     {
         var a = Tagged("A", "Enemy");
