@@ -17,7 +17,7 @@ public static class MainSceneBuilder
     public static void Build()
     {
         var layout = CityLayout.Standard;
-        CityBuilder.Build(layout);
+        CityBuilder.Build(layout, breakableProps: true);
         SkyPrefab.Build();
         AdObjectsPrefab.EnsureBuilt();
         var levels = LevelCatalog.Standard;
@@ -68,6 +68,10 @@ public static class MainSceneBuilder
         controller.Sound_Win = Sound(sounds, nameof(controller.Sound_Win), Sounds.Win);
         controller.Sound_Fail = Sound(sounds, nameof(controller.Sound_Fail), Sounds.Fail);
         controller.Sound_Bonus = Sound(sounds, nameof(controller.Sound_Bonus), Sounds.Coin);
+        // What breaks in the city finds its sound by tag.
+        Sound(sounds, DestroyProps.SoundTag, Sounds.Kick).SceneObject.Tag = DestroyProps.SoundTag;
+        Sound(sounds, DestroyTraficCars.SoundTag, Sounds.Explosion).SceneObject.Tag = DestroyTraficCars.SoundTag;
+        Sound(sounds, dec_health.SoundTag, Sounds.Punch).SceneObject.Tag = dec_health.SoundTag;
     }
 
     private static SoundSource Sound(Transform parent, string name, SoundClip clip, bool loop = false)
