@@ -48,7 +48,8 @@ public static class MainSceneBuilder
         controller.Health_Bar_Front = status.HealthFront;
         controller.Mini_Map = status.MiniMap;
 
-        var content = new LevelContent(controller.specialMissionThings_pnl!);
+        var rescueHud = new RescueHud(canvas, controller.Story_Canvas!, hud.StoryText, hud.StoryTick, controls.MobileButtons, hud.Click);
+        var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud);
         controller.Levels = levels.Select(content.Build).ToArray();
         controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
 
@@ -58,7 +59,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
-        ModeLevels.Build(controller);
+        ModeLevels.Build(controller, content);
     }
 
     private static void BuildSounds(vGameController controller)
