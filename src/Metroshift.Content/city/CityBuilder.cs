@@ -33,14 +33,24 @@ public sealed class CityBuilder
     /// <summary>The four level directions out of a block, towards the roads round it.</summary>
     private static readonly Vector3[] Outwards = [MathX.Right, -MathX.Right, MathX.Forward, -MathX.Forward];
 
+    /// <summary>Mass of a street light once it breaks loose.</summary>
+    private const float StreetLightMass = 40f;
+
     private readonly CityLayout layout;
     private readonly Random random;
-    private readonly Transform city, roads, markings, pavements, buildings, parks, streetLights, trees;
 
-    private CityBuilder(CityLayout layout, int seed)
+    // Props are drawn from a stream of their own, so that the buildings and trees stand as before.
+    private readonly Random propRandom;
+    private readonly Transform city, roads, markings, pavements, buildings, parks, streetLights, trees, props;
+
+    /// <summary>The effects left by broken props, when the props break.</summary>
+    private readonly SceneObject? sparks, spray;
+
+    private CityBuilder(CityLayout layout, int seed, bool breakableProps)
     {
         this.layout = layout;
         random = new Random(seed);
+        propRandom = new Random(seed + 1);
         city = Parts.Group("City", null);
         roads = Parts.Group("Roads", city);
         markings = Parts.Group("LaneMarkings", city);
@@ -49,12 +59,19 @@ public sealed class CityBuilder
         parks = Parts.Group("Parks", city);
         streetLights = Parts.Group("StreetLights", city);
         trees = Parts.Group("Trees", city);
+        props = Parts.Group("StreetProps", city);
+        if (!breakableProps) return;
+        sparks = EffectPrefabs.Sparks();
+        spray = EffectPrefabs.WaterSpray();
     }
 
-    /// <summary>Builds the city into the scene being built and returns its root.</summary>
-    public static SceneObject Build(CityLayout layout, int seed = StandardSeed)
+    /// <summary>
+    /// Builds the city into the scene being built and returns its root; with <paramref name="breakableProps"/>
+    /// its street lights and furniture break when hit hard, paying coins.
+    /// </summary>
+    public static SceneObject Build(CityLayout layout, int seed = StandardSeed, bool breakableProps = false)
     {
-        var builder = new CityBuilder(layout, seed);
+        var builder = new CityBuilder(layout, seed, breakableProps);
         builder.BuildAll();
         return builder.city.SceneObject;
     }
@@ -193,18 +210,29 @@ public sealed class CityBuilder
             }
     }
 
-    /// <summary>A street light in the middle of each side of the block and, on some sides, a pair of trees.</summary>
+    /// <summary>A street light in the middle of each side of the block, a prop beside it and, on some sides, a pair of trees.</summary>
     private void BuildStreetSides(Vector3 centre, bool withTrees)
     {
         foreach (var outwards in Outwards)
         {
             Vector3 kerb = centre + outwards * (layout.BlockSize / 2f) + MathX.Up * PavementTop;
             float yaw = MathF.Atan2(outwards.X, outwards.Z) * MathX.Rad2Deg;
-            StreetLightPrefab.Build(streetLights, kerb - outwards * 1f, yaw);
+            var light = StreetLightPrefab.Build(streetLights, kerb - outwards * 1f, yaw);
+            if (sparks != null) StreetPropPrefabs.Breakable(light, StreetLightMass, sparks);
+            BuildProp(kerb - outwards * 1.2f + RightOf(outwards) * (propRandom.Next(2) == 0 ? -0.14f : 0.14f) * layout.BlockSize, yaw);
             if (!withTrees || random.Next(2) == 0) continue;
             foreach (float side in new[] { -0.3f, 0.3f })
                 TreePrefab.Build(trees, kerb - outwards * 2.2f + RightOf(outwards) * (side * layout.BlockSize), random, bushy: false);
         }
+    }
+
+    /// <summary>A hydrant, bench, bin or sign facing the road.</summary>
+    private void BuildProp(Vector3 position, float yaw)
+    {
+        var kind = StreetPropPrefabs.Kinds[propRandom.Next(StreetPropPrefabs.Kinds.Length)];
+        var prop = StreetPropPrefabs.Build(kind, props, position, yaw);
+        if (sparks == null) return;
+        StreetPropPrefabs.Breakable(prop, StreetPropPrefabs.MassOf(kind), kind == StreetPropPrefabs.Kind.Hydrant ? spray! : sparks);
     }
 
     /// <summary>A loose ring of trees just outside the ring road, so the city has an edge.</summary>

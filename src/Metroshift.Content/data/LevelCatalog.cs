@@ -23,6 +23,9 @@ public static class LevelCatalog
     public const string RescueFileName = "rescue.json";
     public const int RescueLevelCount = 10;
 
+    /// <summary>The shortest drive from a rescue's pick point to its drop point.</summary>
+    public const float MinRescueDrive = 40f;
+
     /// <summary>Highest centre of a checkpoint gate above the road; the flying forms reach it.</summary>
     public const float MaxCheckpointHeight = 60f;
 
@@ -91,7 +94,16 @@ public static class LevelCatalog
             entry.List("enemies", enemy => ReadEnemy(enemy, layout)),
             entry.List("checkpoints", checkpoint => ReadCheckpoint(checkpoint, layout)),
             entry.OptionalChild("key", key => new KeyPlacement(OnRoad(key, layout, 0f), key.Child("cage", cage => ReadPlace(cage, layout)))),
-            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout))) { Mode = mode };
+            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout)))
+        {
+            Mode = mode,
+            Rescue = entry.OptionalChild("rescue", rescue => ReadRescue(rescue, layout)),
+            Survivors = entry.List("survivors", survivor => new SurvivorPlacement(ReadPlace(survivor, layout), ReadPose(survivor),
+                survivor.Child("escape", escape => OnRoad(escape, layout, 0f)))),
+            Blasts = entry.List("blasts", blast => new BlastZone(OnRoad(blast, layout, 0f), blast.List("cars", car => ReadPlace(car, layout)))),
+            Teleport = entry.OptionalChild("teleport", teleport => new TeleportPair(teleport.Child("from", from => ReadPlace(from, layout)),
+                teleport.Child("to", to => ReadPlace(to, layout)), teleport.List("enemies", enemy => ReadEnemy(enemy, layout)))),
+        };
         // A misspelt list would otherwise show up as an unreachable target.
         entry.RejectUnknown();
         CheckTarget(level, entry);
@@ -110,6 +122,8 @@ public static class LevelCatalog
             // Touching a key stops the checkpoint count, and enough kills complete any level.
             if (level.Key != null)
                 throw entry.Fault("key", "a cage key would stop the checkpoint count of a checkpoint level");
+            if (level.Rescue != null)
+                throw entry.Fault("rescue", "a checkpoint level has no rescue");
             if (level.Enemies.Count >= gates)
                 throw entry.Fault("enemies", $"{level.Enemies.Count} enemies could end a course of {gates} checkpoints by kills alone");
             return;
@@ -118,23 +132,58 @@ public static class LevelCatalog
             throw entry.Fault("checkpoints", level.Mode == LevelMode.Rescue
                 ? "a rescue level has no checkpoint course"
                 : $"only the checkpoint levels ({string.Join(", ", SpecialMissionLevels)}) have a course");
-        if (level.Mode == LevelMode.Rescue) CheckRescue(level, entry);
+        if (level.Mode == LevelMode.Rescue && level.Rescue == null)
+            throw entry.Fault("rescue", "missing; a rescue level takes a patient from the pick point to the drop point");
+        if (level.Rescue != null)
+        {
+            CheckRescue(level, entry);
+            return;
+        }
         if (level.Target < 1)
             throw entry.Fault("target", $"{level.Target} would complete the level at once; a kill level needs at least 1");
-        int reachable = level.Enemies.Count + (level.Key != null ? 1 : 0);
+        int reachable = level.EnemyCount + (level.Key != null ? 1 : 0);
         if (level.Target > reachable)
-            throw entry.Fault("target", $"{level.Target} kills cannot be made: the level has {level.Enemies.Count} enemies"
+            throw entry.Fault("target", $"{level.Target} kills cannot be made: the level has {level.EnemyCount} enemies"
                 + (level.Key != null ? " and a cage key" : "") + $", at most {reachable}");
     }
 
-    /// <summary>A rescue is won by freeing the caged robot and beating every guard, so the target counts them all.</summary>
+    /// <summary>
+    /// A rescue is won by beating every enemy, picking the patient up and dropping them, so the target
+    /// counts them all; the story opens after a fight, once enough of those enemies are down.
+    /// </summary>
     private static void CheckRescue(LevelData level, DataEntry entry)
     {
-        if (level.Key == null)
-            throw entry.Fault("key", "missing; a rescue level frees a caged robot with its key");
-        int all = level.Enemies.Count + 1;
+        var rescue = level.Rescue!;
+        // The key counts as a kill and would stop the drop from counting as the special goal.
+        if (level.Key != null)
+            throw entry.Fault("key", "a rescue level has no cage key");
+        int all = level.EnemyCount + 2;
         if (level.Target != all)
-            throw entry.Fault("target", $"a rescue level's target is its {level.Enemies.Count} guards and the cage key, {all}, not {level.Target}");
+            throw entry.Fault("target", $"a rescue level's target is its {level.EnemyCount} enemies, the pick and the drop, {all}, not {level.Target}");
+        if (rescue.StoryAfter < 1 || rescue.StoryAfter > level.EnemyCount)
+            throw entry.Fault("rescue.storyAfter", $"{rescue.StoryAfter} kills; the story opens after a fight, 1 to the level's {level.EnemyCount} enemies");
+        if (Vector3.Distance(rescue.Pick, rescue.Drop) < MinRescueDrive)
+            throw entry.Fault("rescue.drop", $"only {Vector3.Distance(rescue.Pick, rescue.Drop):F0} from the pick point; a rescue drives at least {MinRescueDrive}");
+    }
+
+    private static RescuePlan ReadRescue(DataEntry rescue, CityLayout layout) => new(
+        rescue.Whole("storyAfter"), rescue.Text("story"),
+        rescue.Child("patient", patient => ReadPlace(patient, layout)), ReadPose(rescue),
+        rescue.Child("pick", pick => OnRoad(pick, layout, 0f)),
+        rescue.Child("car", car => ReadPlace(car, layout)),
+        rescue.Child("drop", drop => OnRoad(drop, layout, 0f)));
+
+    /// <summary>An optional "pose" of a waiting person: "stand", "knee" (the default) or "meditate".</summary>
+    private static WaitingPose ReadPose(DataEntry entry)
+    {
+        string pose = entry.Text("pose", "knee");
+        return pose switch
+        {
+            "stand" => WaitingPose.Stand,
+            "knee" => WaitingPose.Knee,
+            "meditate" => WaitingPose.Meditate,
+            _ => throw entry.Fault("pose", $"\"{pose}\" is no pose; use \"stand\", \"knee\" or \"meditate\""),
+        };
     }
 
     private static EnemyPlacement ReadEnemy(DataEntry enemy, CityLayout layout)
@@ -275,6 +324,9 @@ internal sealed class DataEntry
         string text = value.GetString()!;
         return string.IsNullOrWhiteSpace(text) ? throw Fault(name, "empty") : text;
     }
+
+    /// <summary>An optional text; absent means <paramref name="absent"/>.</summary>
+    public string Text(string name, string absent) => Find(name) is null ? absent : Text(name);
 
     public T Child<T>(string name, Func<DataEntry, T> read) => Nested(Require(name), PathTo(name), read);
 

@@ -5,11 +5,12 @@ using Metroshift.Game;
 namespace Metroshift.Content;
 
 /// <summary>
-/// One main-mode level's content root in "MainScene", from its data: the start point and
+/// One level's content root in "MainScene", from its data: the start point and
 /// <see cref="level_setting"/>, its enemies with their death handling and coin drops, and its
-/// mission objects (checkpoint course, cage key, jet packs).
+/// mission objects (checkpoint course, cage key, jet packs, the rescue with its story, people who
+/// flee, blast zones, a teleport pair).
 /// </summary>
-internal sealed class LevelContent(SceneObject counterPanel)
+internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud)
 {
     private readonly SceneObject deathEffect = EffectPrefabs.Smoke();
 
@@ -25,6 +26,11 @@ internal sealed class LevelContent(SceneObject counterPanel)
             setting.Position = start;
         });
         foreach (var placement in level.Enemies) Enemy(root.Transform, placement);
+        if (level.Rescue is { } rescue) RescuePrefabs.Rescue(root.Transform, rescue, rescueHud);
+        for (int i = 0; i < level.Survivors.Count; i++)
+            RescuePrefabs.Survivor(root.Transform, level.Survivors[i], (level.Number + i) % CivilianModels.Count);
+        foreach (var blast in level.Blasts) RescuePrefabs.Blast(root.Transform, blast);
+        if (level.Teleport is { } teleport) Teleport(root.Transform, teleport);
         if (level.IsSpecialMission)
         {
             CollectablePrefabs.CheckpointCourse(root.Transform, level.Checkpoints);
@@ -35,6 +41,15 @@ internal sealed class LevelContent(SceneObject counterPanel)
         if (level.JetPacks.Count > 0)
             CollectablePrefabs.JetPackSpawner(root.Transform, level.JetPacks.Select(p => p.Position).ToArray());
         return root;
+    }
+
+    /// <summary>The teleport pair, and its enemies asleep at the far pad until the player arrives.</summary>
+    private void Teleport(Transform root, TeleportPair pair)
+    {
+        var enemies = Parts.Group("TeleportEnemies", root);
+        foreach (var placement in pair.Enemies) Enemy(enemies, placement);
+        enemies.SceneObject.SetActive(false);
+        RescuePrefabs.Teleport(root, pair, enemies.SceneObject, rescueHud);
     }
 
     private void Enemy(Transform root, EnemyPlacement placement)

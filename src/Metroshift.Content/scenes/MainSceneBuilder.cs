@@ -17,7 +17,7 @@ public static class MainSceneBuilder
     public static void Build()
     {
         var layout = CityLayout.Standard;
-        CityBuilder.Build(layout);
+        CityBuilder.Build(layout, breakableProps: true);
         SkyPrefab.Build();
         AdObjectsPrefab.EnsureBuilt();
         var levels = LevelCatalog.Standard;
@@ -48,7 +48,8 @@ public static class MainSceneBuilder
         controller.Health_Bar_Front = status.HealthFront;
         controller.Mini_Map = status.MiniMap;
 
-        var content = new LevelContent(controller.specialMissionThings_pnl!);
+        var rescueHud = new RescueHud(canvas, controller.Story_Canvas!, hud.StoryText, hud.StoryTick, controls.MobileButtons, hud.Click);
+        var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud);
         controller.Levels = levels.Select(content.Build).ToArray();
         controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
 
@@ -58,7 +59,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
-        ModeLevels.Build(controller);
+        ModeLevels.Build(controller, content);
     }
 
     private static void BuildSounds(vGameController controller)
@@ -68,6 +69,10 @@ public static class MainSceneBuilder
         controller.Sound_Win = Sound(sounds, nameof(controller.Sound_Win), Sounds.Win);
         controller.Sound_Fail = Sound(sounds, nameof(controller.Sound_Fail), Sounds.Fail);
         controller.Sound_Bonus = Sound(sounds, nameof(controller.Sound_Bonus), Sounds.Coin);
+        // What breaks in the city finds its sound by tag.
+        Sound(sounds, DestroyProps.SoundTag, Sounds.Kick).SceneObject.Tag = DestroyProps.SoundTag;
+        Sound(sounds, DestroyTraficCars.SoundTag, Sounds.Explosion).SceneObject.Tag = DestroyTraficCars.SoundTag;
+        Sound(sounds, dec_health.SoundTag, Sounds.Punch).SceneObject.Tag = dec_health.SoundTag;
     }
 
     private static SoundSource Sound(Transform parent, string name, SoundClip clip, bool loop = false)

@@ -6,14 +6,13 @@ namespace Metroshift.Content;
 /// <summary>
 /// The racing and rescue levels of "MainScene", beside the main mode's: a content root per race
 /// ("RacingLevel1"…, a checkpoint course whose counter panel shows with it) and per rescue
-/// ("RescueLevel1"…, a caged robot, its key and its guards), put into the level controller. When
+/// ("RescueLevel1"…, a fight, the story, and a patient to drive to the drop point), put into the level controller. When
 /// the level to play is a race or a rescue, the instruction panel types that level's mission.
 /// </summary>
 public static class ModeLevels
 {
-    public static void Build(vGameController controller)
+    internal static void Build(vGameController controller, LevelContent content)
     {
-        var content = new LevelContent(controller.specialMissionThings_pnl!);
         controller.RacingLevels = Roots(content, LevelCatalog.Racing, "RacingLevel");
         controller.RescueLevels = Roots(content, LevelCatalog.Rescue, "RescueLevel");
 

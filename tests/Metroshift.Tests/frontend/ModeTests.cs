@@ -7,7 +7,7 @@ namespace Metroshift.Tests.Frontend;
 
 /// <summary>
 /// The racing and rescue modes in "MainScene": the saved mode picks the level played, a race is a
-/// checkpoint course and a rescue a caged robot with its guards, and completing one records it for
+/// checkpoint course and a rescue a fight, a story and a patient driven to safety, and completing one records it for
 /// its own mode, which opens that mode's next level. Also their data files.
 /// </summary>
 public sealed class ModeTests : IDisposable
@@ -93,20 +93,44 @@ public sealed class ModeTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(9)]
-    public void Freeing_the_caged_robot_and_beating_its_guards_records_the_rescue_and_opens_the_next_one(int rescue)
+    public void A_rescue_is_won_by_the_fight_the_story_the_pick_and_the_drop_and_opens_the_next_one(int rescue)
     {
         Play(LevelMode.Rescue, rescue);
         var level = Controller.RescueLevels[rescue - 1];
-        var guards = InLevel<v_AIMotor>(level);
-        Assert.Equal(LevelCatalog.Rescue[rescue - 1].Enemies.Count, guards.Length);
+        var plan = LevelCatalog.Rescue[rescue - 1];
+        var story = Story.instance!;
+        Assert.True(story.SceneObject.Transform.IsChildOf(level.Transform));
+        if (plan.Teleport is { } teleport)
+        {
+            // Those beyond the pad wake when the robot arrives there.
+            Visit(teleport.From.Position);
+            FrontendGame.Button(Teleportation.TeleportButton).Click();
+            game.Host.StepFrames(2);
+            Assert.True(Vector3.Distance(teleport.To.Position, Robot.Transform.Position) < 1f);
+        }
+        var enemies = InLevel<v_AIMotor>(level);
+        Assert.Equal(plan.EnemyCount, enemies.Length);
 
-        Visit(InLevel<Key_Active>(level).Single().Transform.Position);
-        foreach (var guard in guards.Skip(1)) guard.ChangeHealth(0f);
-        game.Host.RunFor(3.5f);
+        foreach (var enemy in enemies) enemy.ChangeHealth(0f);
+        game.Host.RunFor(2.2f);
+        Assert.NotNull(SceneObject.Find(nameof(vGameController.Story_Canvas)));
+        FrontendGame.Button(nameof(vGameController.story_continue)).Click();
+        game.Host.StepFrames(2);
+        Assert.True(story.pickPoint_obj!.ActiveSelf);
         Assert.Null(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
-        Assert.Equal(0, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, rescue)));
 
-        guards[0].ChangeHealth(0f);
+        Visit(plan.Rescue!.Pick);
+        FrontendGame.Button(nameof(vGameController.pick_Btn)).Click();
+        game.Host.RunFor(2.3f);
+        Assert.Equal(1, Transformation.player_number);
+        Assert.False(story.patientToPick!.ActiveSelf);
+        Assert.True(story.dropPoint_obj!.ActiveSelf);
+        game.Host.RunFor(1f);
+        Assert.Null(SceneObject.Find(nameof(vGameController.fadeInOut_pnl)));
+
+        Transformation.instance!.Car!.Transform.Position = plan.Rescue.Drop + new Vector3(0f, 0.5f, 0f);
+        game.Host.RunFor(0.2f);
+        FrontendGame.Button(nameof(vGameController.drop_Btn)).Click();
         game.Host.RunFor(3.2f);
         Assert.NotNull(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
         Assert.Equal(1, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, rescue)));
@@ -131,7 +155,7 @@ public sealed class ModeTests : IDisposable
     }
 
     [Fact]
-    public void The_mode_files_hold_ten_races_of_checkpoints_and_ten_rescues_of_a_cage_and_its_guards()
+    public void The_mode_files_hold_ten_races_of_checkpoints_and_ten_rescues_each_of_its_own_place_and_route()
     {
         Assert.All(LevelCatalog.Racing, race =>
         {
@@ -142,20 +166,32 @@ public sealed class ModeTests : IDisposable
         Assert.All(LevelCatalog.Rescue, rescue =>
         {
             Assert.False(rescue.IsSpecialMission);
-            Assert.NotNull(rescue.Key);
-            Assert.Equal(rescue.Enemies.Count + 1, rescue.Target);
+            Assert.Null(rescue.Key);
+            Assert.NotNull(rescue.Rescue);
+            Assert.Equal(rescue.EnemyCount + 2, rescue.Target);
             Assert.InRange(rescue.Text.Length, 1, 90);
         });
+        var rescues = LevelCatalog.Rescue.Select(level => level.Rescue!).ToList();
+        Assert.Equal(10, rescues.Select(r => r.Pick).Distinct().Count());
+        Assert.Equal(10, rescues.Select(r => (r.Pick, r.Drop)).Distinct().Count());
         Assert.Equal(Enumerable.Range(1, 10), LevelCatalog.Racing.Select(race => race.Number));
         Assert.Equal(Enumerable.Range(1, 10), LevelCatalog.Rescue.Select(rescue => rescue.Number));
     }
 
     [Theory]
     [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}]}""",
-        "rescue.json: level 1: key: missing; a rescue level frees a caged robot with its key")]
-    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}}""",
-        "rescue.json: level 1: target: a rescue level's target is its 1 guards and the cage key, 2, not 1")]
-    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}}""",
+        "rescue.json: level 1: rescue: missing; a rescue level takes a patient")]
+    [InlineData(2, """{"number": 1, "target": 2, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "rescue": {"storyAfter": 1, "story": "Help.", "patient": {"x": 0, "z": -60}, "pick": {"x": 0, "z": -60}, "car": {"x": 0, "z": -70}, "drop": {"x": 0, "z": 60}}}""",
+        "rescue.json: level 1: target: a rescue level's target is its 1 enemies, the pick and the drop, 3, not 2")]
+    [InlineData(2, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}, "rescue": {"storyAfter": 1, "story": "Help.", "patient": {"x": 0, "z": -60}, "pick": {"x": 0, "z": -60}, "car": {"x": 0, "z": -70}, "drop": {"x": 0, "z": 60}}}""",
+        "rescue.json: level 1: key: a rescue level has no cage key")]
+    [InlineData(2, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "rescue": {"storyAfter": 2, "story": "Help.", "patient": {"x": 0, "z": -60}, "pick": {"x": 0, "z": -60}, "car": {"x": 0, "z": -70}, "drop": {"x": 0, "z": 60}}}""",
+        "rescue.json: level 1: rescue.storyAfter: 2 kills; the story opens after a fight, 1 to the level's 1 enemies")]
+    [InlineData(2, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "rescue": {"storyAfter": 1, "story": "Help.", "patient": {"x": 0, "z": -60}, "pick": {"x": 0, "z": -60}, "car": {"x": 0, "z": -70}, "drop": {"x": 0, "z": -40}}}""",
+        "rescue.json: level 1: rescue.drop: only 20 from the pick point")]
+    [InlineData(2, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "rescue": {"storyAfter": 1, "story": "Help.", "patient": {"x": 0, "z": -60}, "pose": "lying", "pick": {"x": 0, "z": -60}, "car": {"x": 0, "z": -70}, "drop": {"x": 0, "z": 60}}}""",
+        "rescue.json: level 1: rescue.pose: \"lying\" is no pose")]
+    [InlineData(2, """{"number": 1, "target": 1, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}]}""",
         "rescue.json: level 1: checkpoints: a rescue level has no checkpoint course")]
     [InlineData(1, """{"number": 1, "target": 3, "missionTime": 300, "text": "Go.", "start": {"x": 0, "z": -20}, "checkpoints": [{"x": 0, "y": 0, "z": -40}, {"x": 0, "y": 0, "z": -60}]}""",
         "racing.json: level 1: target: a checkpoint level's target must equal its 2 checkpoints, not 3")]

@@ -71,6 +71,7 @@ public sealed class LevelGame : IDisposable
             c.specialMissionThings_pnl = Widget("specialMissionThings_pnl");
             c.specialMissionThings_txt = Text("specialMissionThings_txt", "designer text");
             c.destroyOrKillReward_txt = Widget("destroyOrKillReward_txt");
+            c.destroyOrKillReward_txt.AddComponent<UiText>();
             c.GamplySound = new SceneObject("GamplySound").AddComponent<SoundSource>();
             c.Sound_Bonus = new SceneObject("Sound_Bonus").AddComponent<SoundSource>();
         });

@@ -7,10 +7,10 @@ namespace Metroshift.Content;
 
 /// <summary>
 /// What the level builder still has to wire after <see cref="LevelHud.Build"/>: the "+100" flash
-/// for the robot's <see cref="Pick_Bonus"/>, the rescue buttons (unbound), and the text the
-/// mission statement is typed into.
+/// for the robot's <see cref="Pick_Bonus"/>, the rescue buttons, the text the mission statement
+/// is typed into, the text and tick of the rescues' story panel, and the buttons' click.
 /// </summary>
-public sealed record LevelHudParts(SceneObject BonusImage, UiButton Pick, UiButton Drop, UiText MissionText);
+public sealed record LevelHudParts(SceneObject BonusImage, UiButton Pick, UiButton Drop, UiText MissionText, UiText StoryText, SoundSource StoryTick, SoundSource Click);
 
 /// <summary>
 /// The level's HUD around the controls: the coins and the pause button top-right, the mission
@@ -54,15 +54,16 @@ public static class LevelHud
         var bonus = Hidden(BonusFlash(canvas));
         controller.TimeUp_image = Hidden(TimeUp(canvas, nameof(controller.TimeUp_image)));
 
-        var pick = RescueButton(canvas, nameof(controller.pick_Btn), "Pick", Key.F, click);
-        var drop = RescueButton(canvas, nameof(controller.drop_Btn), "Drop", Key.G, click);
+        // G for both: they never show together, and F already takes the player out of a vehicle.
+        var pick = buttons.Bind(RescueButton(canvas, nameof(controller.pick_Btn), "Pick Up", Key.G), nameof(vGameController.PickPatient));
+        var drop = buttons.Bind(RescueButton(canvas, nameof(controller.drop_Btn), "Drop", Key.G), nameof(vGameController.DropPatient));
         controller.pick_Btn = pick.SceneObject;
         controller.drop_Btn = drop.SceneObject;
 
-        var missionText = LevelPanels.Build(panels, buttons, missionStatements);
+        var (missionText, storyText, storyTick) = LevelPanels.Build(panels, buttons, missionStatements);
         // Last, so that a fade covers even the panels.
         controller.fadeInOut_pnl = Hidden(Cover(panels, nameof(controller.fadeInOut_pnl), Color.Black, catchesPointer: true));
-        return new LevelHudParts(bonus, pick, drop, missionText);
+        return new LevelHudParts(bonus, pick, drop, missionText, storyText, storyTick, click);
     }
 
     /// <summary>The coin balance in a pill left of the pause button: a coin, then the figure.</summary>
@@ -122,11 +123,10 @@ public static class LevelHud
         return plate;
     }
 
-    /// <summary>A rescue button bottom-centre; the rescue content binds it and shows it at its pick or drop point.</summary>
-    private static UiButton RescueButton(SceneObject canvas, string name, string label, Key hotkey, SoundSource click)
+    /// <summary>A rescue button bottom-centre, shown by its pick or drop point while the player stands in it.</summary>
+    public static UiButton RescueButton(SceneObject canvas, string name, string label, Key hotkey)
     {
         var button = Button(canvas, name, label, Blue, hotkey, BottomCentre, new Vector2(0f, -70f), new Vector2(220f, 76f));
-        button.Clicked += click.Play;
         Hidden(button.SceneObject);
         return button;
     }

@@ -54,15 +54,16 @@ public static class LevelPanels
         return overlay;
     }
 
-    /// <summary>Builds the panels on the <see cref="Overlay"/>, fills the controller's fields and returns the mission text.</summary>
-    public static UiText Build(SceneObject overlay, ControllerButtons buttons, string[] missionStatements)
+    /// <summary>Builds the panels on the <see cref="Overlay"/>, fills the controller's fields and returns the mission text and the story's text and tick.</summary>
+    public static (UiText MissionText, UiText StoryText, SoundSource StoryTick) Build(SceneObject overlay, ControllerButtons buttons, string[] missionStatements)
     {
         var controller = buttons.Controller;
         (controller.Instruction_Pannel, var missionText) = Instruction(overlay, buttons, missionStatements);
+        (controller.Story_Canvas, var storyText, var tick) = StoryPanel(overlay, buttons);
         controller.MPause_canvas = Pause(overlay, buttons);
         controller.MComplete_canvas = Complete(overlay, buttons);
         controller.MFailed_canvas = Failed(overlay, buttons);
-        return missionText;
+        return (missionText, storyText, tick);
     }
 
     /// <summary>
@@ -91,6 +92,27 @@ public static class LevelPanels
             m.tik = tik;
         });
         return (card, text);
+    }
+
+    /// <summary>
+    /// The story panel of a rescue, opened by the level's <see cref="Story"/> half way through: an
+    /// alarm-red card the story is typed onto, and "Continue" back to the rescue.
+    /// </summary>
+    private static (SceneObject Panel, UiText Text, SoundSource Tick) StoryPanel(SceneObject overlay, ControllerButtons buttons)
+    {
+        var (modal, card) = Modal(overlay, nameof(vGameController.Story_Canvas), "Emergency!", 470f);
+        Image(Placed(card, "Alarm", TopCentre, Vector2.Zero, new Vector2(CardWidth, 12f)), Red, roundness: 1f);
+        var text = Text(Placed(card, "StoryText", TopCentre, new Vector2(0f, 104f), new Vector2(CardWidth - 60f, 250f)), "", 28f, Light, TextEffect.None);
+        text.Wrap = true;
+        text.Align = TextAlign.Left;
+        text.VerticalAlign = VerticalAlign.Top;
+        buttons.Add(card, nameof(vGameController.story_continue), "Continue", Green, Key.Enter, new Vector2(0f, 380f), new Vector2(300f, ButtonHeight));
+        var tick = card.AddComponent<SoundSource>(s =>
+        {
+            s.Clip = Sounds.Click;
+            s.Volume = 0.35f;
+        });
+        return (Hidden(modal), text, tick);
     }
 
     private static SceneObject Pause(SceneObject overlay, ControllerButtons buttons)
