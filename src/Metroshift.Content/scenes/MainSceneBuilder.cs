@@ -41,6 +41,7 @@ public static class MainSceneBuilder
         var controls = HudControls.Build(canvas);
         forms.BuildControls(canvas, controls.MobileButtons);
         var status = HudStatus.Build(canvas);
+        var lockOnMarker = new LockOnMarker(canvas);
         var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());
         controller.Mobile_Buttons = controls.MobileButtons;
         controller.Sprint_Btn = controls.Sprint.SceneObject;
@@ -52,6 +53,7 @@ public static class MainSceneBuilder
         var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud);
         controller.Levels = levels.Select(content.Build).ToArray();
         controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
+        lockOnMarker.Bind(controller.GamePlayers.Select(group => group.GetComponentInChildren<vLockOn>(includeInactive: true)!));
 
         var follow = new SceneObject("TrafficFollow");
         follow.AddComponent<ITSSpwanerFollowPlayer>();

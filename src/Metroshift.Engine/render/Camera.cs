@@ -41,6 +41,23 @@ public sealed class Camera : Component
         return new Ray(Transform.Position + start, start);
     }
 
+    /// <summary>
+    /// Where a world point shows on a screen of <paramref name="screenSize"/> pixels (Y down from the
+    /// top-left corner); false when it lies behind the camera, where no screen point shows it.
+    /// </summary>
+    public bool WorldToScreenPoint(Vector3 world, Vector2 screenSize, out Vector2 screenPoint)
+    {
+        Vector3 local = Transform.InverseTransformDirection(world - Transform.Position);
+        screenPoint = default;
+        if (local.Z <= 1e-4f) return false;
+        float tanHalfHeight = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        float tanHalfWidth = tanHalfHeight * screenSize.X / screenSize.Y;
+        screenPoint = new Vector2(
+            (local.X / local.Z / tanHalfWidth + 1f) * screenSize.X / 2f,
+            (1f - local.Y / local.Z / tanHalfHeight) * screenSize.Y / 2f);
+        return true;
+    }
+
     protected override void OnEnable() => GameHost.Current.Cameras.Add(this);
 
     protected override void OnDisable() => GameHost.Current.Cameras.Remove(this);

@@ -31,6 +31,14 @@ public sealed class Canvas : Component
     public static float ScaleFor(Vector2 screenSize) =>
         MathF.Sqrt(screenSize.X / ReferenceResolution.X * (screenSize.Y / ReferenceResolution.Y));
 
+    /// <summary>Where a world point shows on a screen canvas, in reference units from its top-left corner; false when behind the camera.</summary>
+    public static bool WorldToCanvasPoint(Camera camera, Vector3 world, Vector2 screenSize, out Vector2 point)
+    {
+        bool inFront = camera.WorldToScreenPoint(world, screenSize, out point);
+        point /= ScaleFor(screenSize);
+        return inFront;
+    }
+
     /// <summary>The canvas area in reference units for a screen of this size.</summary>
     public static Rect AreaFor(Vector2 screenSize)
     {

@@ -121,6 +121,25 @@ public class ModelTests
     }
 
     [Theory]
+    [InlineData("Enemy")]
+    [InlineData("EnemyBoss")]
+    public void An_enemy_looks_like_no_robot(string name)
+    {
+        // The colour that covers most of a model, and how far apart two colours are in red, green and blue.
+        static Color Main(SceneObject model) => Shapes(model).GroupBy(s => s.Color).MaxBy(g => g.Sum(s => Volume(s.Transform.LossyScale)))!.Key;
+        static float Apart(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
+
+        var enemy = Main(Models[name].Build());
+        for (int i = 0; i < RobotModels.Count; i++)
+        {
+            var robot = RobotModels.Build(i);
+            Assert.True(Apart(enemy, Main(robot)) > 0.4f, $"{name} wears {enemy}, close to robot {i}'s {Main(robot)}.");
+            foreach (var colour in new[] { ModelPalette.Robots[i].Main, ModelPalette.Robots[i].Trim })
+                Assert.True(Apart(enemy, colour) > 0.4f, $"{name} wears {enemy}, close to robot {i}'s {colour}.");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Humanoids))]
     public void Dying_lays_the_figure_flat_on_the_ground(string name)
     {

@@ -3,7 +3,10 @@ using Metroshift.Game;
 
 namespace Metroshift.Content;
 
-/// <summary>The camera that follows the robot from behind and above: "Main Camera" with the third-person camera.</summary>
+/// <summary>
+/// The camera that follows the robot from behind, above and over its right shoulder: "Main Camera"
+/// with the third-person camera, which looks through the trees and cages in its way.
+/// </summary>
 public static class RobotCameraPrefab
 {
     public static vThirdPersonCamera Build(Transform robot)
@@ -14,12 +17,15 @@ public static class RobotCameraPrefab
             lens.FieldOfView = 60f;
             lens.FarClip = 600f;
         });
-        return camera.AddComponent<vThirdPersonCamera>(follow =>
+        var follow = camera.AddComponent<vThirdPersonCamera>(follow =>
         {
             follow.target = robot;
-            follow.distance = 6f;
-            follow.height = 2.2f;
-            follow.pitch = 12f;
+            follow.distance = 6.5f;
+            follow.height = 2.6f;
+            follow.shoulder = 1.1f;
+            follow.pitch = 14f;
         });
+        camera.AddComponent<SightFade>();
+        return follow;
     }
 }

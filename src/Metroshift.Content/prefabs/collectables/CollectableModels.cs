@@ -1,5 +1,6 @@
 using System.Numerics;
 using Metroshift.Engine;
+using Metroshift.Game;
 
 namespace Metroshift.Content;
 
@@ -16,6 +17,7 @@ internal static class CollectableModels
     private const float CageSide = 3f;
     private const float CageHeight = 3.4f;
     private const float BarGap = 0.5f;
+    private const float BarThickness = 0.12f;
 
     private static readonly Color Glow = Color.FromHex("#FFD23F");
     private static readonly Color Beam = Color.FromHex("#FFE66D").WithAlpha(0.3f);
@@ -24,11 +26,11 @@ internal static class CollectableModels
     private static readonly Color Steel = Color.FromHex("#5B6270");
     private static readonly Color Flame = Color.FromHex("#FF7A1A");
 
-    /// <summary>Two posts either side of a passage <paramref name="width"/> wide, a glowing arch across them and the beam.</summary>
+    /// <summary>Two solid posts either side of a passage <paramref name="width"/> wide, a glowing arch across them and the beam.</summary>
     public static void Gate(Transform gate, float width, float archHeight)
     {
         foreach (var side in ModelParts.BothSides)
-            Parts.Box(gate, side.Named("Post"), side.On(new Vector3(width / 2f + 0.25f, 0f, 0f)), new Vector3(0.5f, archHeight, 0.5f), GatePost);
+            Parts.Box(gate, side.Named("Post"), side.On(new Vector3(width / 2f + 0.25f, 0f, 0f)), new Vector3(0.5f, archHeight, 0.5f), GatePost).Solid();
         Parts.Box(gate, "Arch", new Vector3(0f, archHeight, 0f), new Vector3(width + 1f, 0.6f, 0.6f), Glow, emissive: true);
         Parts.Shape(gate, "Beam", ShapeKind.Cylinder, new Vector3(0f, BeamHeight / 2f, 0f), new Vector3(1.6f, BeamHeight, 1.6f), Beam, emissive: true);
     }
@@ -77,27 +79,48 @@ internal static class CollectableModels
         }
     }
 
-    /// <summary>A barred cage on a floor plate under a roof; its front "Door" is hinged at the left front corner so that it swings out.</summary>
+    /// <summary>
+    /// A barred cage on a floor plate under a roof; its front "Door" is hinged at the left front
+    /// corner so that it swings out. Each side of bars is one solid wall for the robot and the camera
+    /// (the door's swings with it), and the camera sees through the bars and the roof.
+    /// </summary>
     public static void Cage(Transform cage)
     {
         const float half = CageSide / 2f;
         const int gaps = (int)(CageSide / BarGap);
+        var see = cage.SceneObject.AddComponent<SeeThrough>(s =>
+        {
+            s.Centre = new Vector3(0f, CageHeight / 2f, 0f);
+            s.Radius = half + 0.6f;
+        });
         var plate = new Vector3(CageSide + 0.4f, FloorHeight, CageSide + 0.4f);
         Parts.Box(cage, "Floor", Vector3.Zero, plate, ModelPalette.Joint);
-        Parts.Box(cage, "Roof", new Vector3(0f, CageHeight, 0f), plate, ModelPalette.Joint);
+        see.parts.Add(Parts.Box(cage, "Roof", new Vector3(0f, CageHeight, 0f), plate, ModelPalette.Joint));
         var door = Parts.Group("Door", cage, new Vector3(-half, 0f, half));
-        Parts.Box(door, "DoorRail", new Vector3(half, CageHeight - 0.3f, 0f), new Vector3(CageSide, 0.12f, 0.12f), Steel);
+        see.parts.Add(Parts.Box(door, "DoorRail", new Vector3(half, CageHeight - 0.3f, 0f), new Vector3(CageSide, 0.12f, 0.12f), Steel));
         for (int i = 0; i <= gaps; i++)
         {
             float along = -half + i * BarGap;
-            Bar(cage, "BackBar", new Vector3(along, 0f, -half));
+            see.parts.Add(Bar(cage, "BackBar", new Vector3(along, 0f, -half)));
             if (i == 0) continue;
-            Bar(cage, "LeftBar", new Vector3(-half, 0f, along));
-            Bar(cage, "RightBar", new Vector3(half, 0f, along));
-            if (i < gaps) Bar(door, "DoorBar", new Vector3(i * BarGap, 0f, 0f));
+            see.parts.Add(Bar(cage, "LeftBar", new Vector3(-half, 0f, along)));
+            see.parts.Add(Bar(cage, "RightBar", new Vector3(half, 0f, along)));
+            if (i < gaps) see.parts.Add(Bar(door, "DoorBar", new Vector3(i * BarGap, 0f, 0f)));
         }
+        Wall(cage, "BackWall", new Vector3(0f, 0f, -half), new Vector3(CageSide, CageHeight, BarThickness));
+        Wall(cage, "LeftWall", new Vector3(-half, 0f, 0f), new Vector3(BarThickness, CageHeight, CageSide));
+        Wall(cage, "RightWall", new Vector3(half, 0f, 0f), new Vector3(BarThickness, CageHeight, CageSide));
+        Wall(door, "DoorWall", new Vector3(half, 0f, 0f), new Vector3(CageSide, CageHeight, BarThickness));
     }
 
-    private static void Bar(Transform parent, string name, Vector3 foot) =>
-        Parts.Box(parent, name, foot, new Vector3(0.12f, CageHeight, 0.12f), Steel);
+
+    private static ShapeRenderer Bar(Transform parent, string name, Vector3 foot) =>
+        Parts.Box(parent, name, foot, new Vector3(BarThickness, CageHeight, BarThickness), Steel);
+
+    /// <summary>An unseen solid box standing on <paramref name="foot"/>: a row of bars as one wall.</summary>
+    private static void Wall(Transform parent, string name, Vector3 foot, Vector3 size)
+    {
+        var wall = Parts.Group(name, parent, foot + new Vector3(0f, size.Y / 2f, 0f));
+        wall.SceneObject.AddComponent<BoxCollider>(box => box.Size = size);
+    }
 }

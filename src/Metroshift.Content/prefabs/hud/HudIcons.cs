@@ -15,7 +15,7 @@ public static class HudIcons
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
     // Made once and shared, even when hosts on several threads ask for one at the same moment.
-    private static Picture? coin, skull, flag, star, pauseBars;
+    private static Picture? coin, skull, flag, star, pauseBars, lockChevron;
 
     public static Picture Coin => LazyInitializer.EnsureInitialized(ref coin, () => new PicturePainter(Size, Size)
         .Disc(Middle, 46f, DeepGold)
@@ -47,6 +47,12 @@ public static class HudIcons
     public static Picture PauseBars => LazyInitializer.EnsureInitialized(ref pauseBars, () => new PicturePainter(Size, Size)
         .RoundedRect(new Rect(24f, 18f, 17f, 60f), 6f, Color.White)
         .RoundedRect(new Rect(55f, 18f, 17f, 60f), 6f, Color.White)
+        .ToPicture());
+
+    /// <summary>A notched arrowhead pointing down with a light rim: the lock-on sight over a target's head.</summary>
+    public static Picture LockChevron => LazyInitializer.EnsureInitialized(ref lockChevron, () => new PicturePainter(Size, Size)
+        .Polygon([new Vector2(6f, 14f), new Vector2(48f, 34f), new Vector2(90f, 14f), new Vector2(48f, 90f)], Color.White)
+        .Polygon([new Vector2(20f, 24f), new Vector2(48f, 40f), new Vector2(76f, 24f), new Vector2(48f, 76f)], Color.White.Tint(-0.25f))
         .ToPicture());
 
     private static Picture PaintStar()

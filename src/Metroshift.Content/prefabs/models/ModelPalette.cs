@@ -13,7 +13,7 @@ public sealed record Livery(Color Main, Color Frame, Color Trim, Color Joint, Co
         new(Color.FromHex(main), Color.FromHex(frame), Color.FromHex(main).Tint(0.5f), ModelPalette.Joint, Color.FromHex(glow));
 }
 
-/// <summary>The colours of the models: six robot teams, the enemy's dark red and black, the road's cars and people.</summary>
+/// <summary>The colours of the models: six robot teams, the enemy's black and dark red, the road's cars and people.</summary>
 public static class ModelPalette
 {
     public static readonly Color Joint = Color.FromHex("#3A4150");
@@ -29,7 +29,11 @@ public static class ModelPalette
         Livery.Of("#FF7A1A", "#F4F1EA", "#8CFF6A"),
     ];
 
-    public static readonly Livery Enemy = new(Color.FromHex("#8E1B1B"), Color.FromHex("#1E1E24"), Color.FromHex("#C0392B"), Color.FromHex("#2C2C34"), Color.FromHex("#FF3B30"));
+    /// <summary>
+    /// Black armour over a deep maroon suit with glowing red eyes: no robot wears black as its main
+    /// colour, so an enemy stands out from the player's robot (even the red one) at a glance.
+    /// </summary>
+    public static readonly Livery Enemy = new(Color.FromHex("#24242B"), Color.FromHex("#5E0E14"), Color.FromHex("#8A1520"), Color.FromHex("#141418"), Color.FromHex("#FF2A1F"));
 
     public static readonly Color Tyre = Color.FromHex("#2A2D34");
     public static readonly Color Rim = Color.FromHex("#C9CED6");

@@ -8,7 +8,9 @@ namespace Metroshift.Game;
 /// one in the scene, the look stick of the input: the right mouse drag, I/J/K/L, a gamepad), with
 /// its pitch held between limits. It follows smoothly but never through scenery: a cast from the
 /// target to where the camera wants to be pulls it in at once to stay in front of what the cast
-/// meets, and it eases back out once the way is clear. It drives the camera on its object.
+/// meets, and it eases back out once the way is clear. With a <see cref="shoulder"/> offset the
+/// orbit point sits beside the target, so the target stands left of centre and the way ahead stays
+/// in view. It drives the camera on its object.
 /// </summary>
 public sealed class vThirdPersonCamera : Behaviour
 {
@@ -20,6 +22,9 @@ public sealed class vThirdPersonCamera : Behaviour
 
     /// <summary>Height above the target's feet of the point the camera looks at and orbits.</summary>
     public float height = 1.6f;
+
+    /// <summary>How far right of the target the camera looks over its shoulder; the wall cast keeps it short of a wall.</summary>
+    public float shoulder;
 
     /// <summary>Degrees the camera looks down (negative: up) at the start.</summary>
     public float pitch = 15f;
@@ -79,15 +84,25 @@ public sealed class vThirdPersonCamera : Behaviour
         Place();
     }
 
-    /// <summary>Puts the camera behind the orbit point, in front of whatever stands between.</summary>
+    /// <summary>Puts the camera behind the orbit point beside the target, in front of whatever stands between.</summary>
     private void Place()
     {
+        Vector3 lookAt = pivot;
+        if (shoulder != 0f)
+        {
+            Vector3 right = Vector3.Transform(MathX.Right, MathX.Euler(0f, yaw, 0f));
+            lookAt += right * ClearReach(pivot, right * MathF.Sign(shoulder), MathF.Abs(shoulder)) * MathF.Sign(shoulder);
+        }
         Vector3 back = Vector3.Transform(-MathX.Forward, MathX.Euler(pitch, yaw, 0f));
-        float clear = distance;
-        if (Physics.Raycast(pivot, back, out RaycastHit hit, distance + wallClearance, obstacleLayers))
-            clear = MathF.Max(hit.Distance - wallClearance, ClosestDistance);
+        float clear = ClearReach(lookAt, back, distance);
         currentDistance = clear < currentDistance ? clear : MathX.MoveTowards(currentDistance, clear, easeOutSpeed * GameTime.DeltaTime);
-        Transform.Position = pivot + back * currentDistance;
-        Transform.LookAt(pivot);
+        Transform.Position = lookAt + back * currentDistance;
+        Transform.LookAt(lookAt);
     }
+
+    /// <summary>How far from <paramref name="from"/> along <paramref name="direction"/> the camera may go, up to <paramref name="reach"/>.</summary>
+    private float ClearReach(Vector3 from, Vector3 direction, float reach) =>
+        Physics.Raycast(from, direction, out RaycastHit hit, reach + wallClearance, obstacleLayers)
+            ? MathF.Max(hit.Distance - wallClearance, ClosestDistance)
+            : reach;
 }

@@ -68,4 +68,40 @@ public class CameraTests
         host.StepFrames(1);
         Assert.True(Position.X < -4f && MathF.Abs(Position.Z) < 0.5f, $"not behind the target again: {Position}");
     }
+
+    [Fact]
+    public void Over_the_shoulder_it_looks_past_the_target_and_a_wall_beside_keeps_it_in()
+    {
+        follow.shoulder = 1.2f;
+        host.RunFor(0.5f);
+        Assert.Equal(1.2f, Position.X, 2);
+        Assert.True(Position.Z < -4f && follow.Transform.Forward.Z > 0.9f, $"at {Position} looking {follow.Transform.Forward}");
+
+        CharacterScene.Box("Wall", new Vector3(1f, 2f, 0f), new Vector3(0.4f, 6f, 20f));
+        host.RunFor(0.5f);
+        Assert.InRange(Position.X, 0f, 0.6f);
+    }
+
+    [Fact]
+    public void What_stands_in_its_line_to_the_target_fades_and_comes_back_once_clear()
+    {
+        var fade = follow.SceneObject.AddComponent<SightFade>();
+        var tree = new SceneObject("Tree");
+        tree.Transform.Position = new Vector3(0f, 0f, -2.5f);
+        var crown = tree.AddComponent<ShapeRenderer>(s => s.Color = Color.Green);
+        var see = tree.AddComponent<SeeThrough>(s =>
+        {
+            s.Centre = new Vector3(0f, 2f, 0f);
+            s.Radius = 1f;
+        });
+        see.parts.Add(crown);
+        host.RunFor(0.2f);
+        Assert.True(see.IsFaded);
+        Assert.Equal(fade.fadedOpacity, crown.Color.A, 3);
+
+        tree.Transform.Position = new Vector3(5f, 0f, -2.5f);
+        host.StepFrames(1);
+        Assert.False(see.IsFaded);
+        Assert.Equal(Color.Green, crown.Color);
+    }
 }
