@@ -97,4 +97,12 @@ public sealed class UiTree
         }
         return null;
     }
+
+    /// <summary>
+    /// True when the widget at <paramref name="index"/> is a pressable button that a finger at its centre
+    /// would press: no panel, card or full-screen ad lies over it.
+    /// </summary>
+    public bool IsReachable(int index) =>
+        widgets[index].Widget.SceneObject.GetComponent<UiButton>() is { IsPressable: true } button &&
+        TopmostAt(widgets[index].Screen.Center)?.SceneObject.GetComponentInParent<UiButton>() == button;
 }
