@@ -109,10 +109,10 @@ public sealed class InputSystem
         return Key.None;
     }
 
-    /// <summary>The pad button that presses the game's <paramref name="key"/>, if one does.</summary>
-    public static PadButton? PadButtonFor(Key key)
+    /// <summary>The pad button that presses the game's <paramref name="key"/> now (in play or on a menu), if one does.</summary>
+    public PadButton? PadButtonFor(Key key)
     {
-        foreach (var (button, padKey) in PlayPadKeys)
+        foreach (var (button, padKey) in MenuFocus ? MenuPadKeys : PlayPadKeys)
             if (padKey == key) return button;
         return null;
     }

@@ -158,6 +158,6 @@ public class BoundKeysTests
         input.SetKey(Key.W, true);
         host.StepFrames(1);
         Assert.False(host.Input.PadUsedLast);
-        Assert.Equal(PadButton.DpadRight, InputSystem.PadButtonFor(Key.Digit2));
+        Assert.Equal(PadButton.DpadRight, host.Input.PadButtonFor(Key.Digit2));
     }
 }
