@@ -23,23 +23,28 @@ public sealed class DesktopInput : IInputSource
         (PadButton.RightTrigger, GamepadButton.RightTrigger2),
         (PadButton.Start, GamepadButton.MiddleRight),
         (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStickPress, GamepadButton.LeftThumb),
+        (PadButton.RightStickPress, GamepadButton.RightThumb),
     };
 
-    /// <summary>Gamepad buttons press the keys of the on-screen buttons they stand for, with the same only-while-shown rule.</summary>
-    private static readonly (PadButton Button, Key Key)[] PadKeys =
-    {
-        (PadButton.FaceDown, Key.Space),
-        (PadButton.FaceLeft, Key.E),
-        (PadButton.FaceUp, Key.Q),
-        (PadButton.FaceRight, Key.R),
-        (PadButton.RightShoulder, Key.LeftShift),
-        (PadButton.LeftShoulder, Key.Tab),
-        (PadButton.Start, Key.Escape),
-    };
+    /// <summary>An Enter pressed with Alt held toggles full screen; it is kept from the game until it is released.</summary>
+    private bool enterHeldForWindow;
+
+    /// <summary>Alt+Enter this frame: the window's full-screen toggle.</summary>
+    public static bool AltEnterPressed =>
+        (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) &&
+        (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
 
     public void Read(InputFrame frame)
     {
         for (int k = 1; k < InputFrame.KeyCount; k++) frame.Keys[k] = Raylib.IsKeyDown(RaylibKeys[k]);
+        if (AltEnterPressed) enterHeldForWindow = true;
+        else if (!frame.Keys[(int)Key.Enter]) enterHeldForWindow = false;
+        if (enterHeldForWindow) frame.Keys[(int)Key.Enter] = false;
         frame.PointerPosition = Raylib.GetMousePosition();
         frame.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.SecondaryPressed = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -48,7 +53,6 @@ public sealed class DesktopInput : IInputSource
 
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (ours, theirs) in PadButtons) frame.PadButtons[(int)ours] = pad && Raylib.IsGamepadButtonDown(0, theirs);
-        foreach (var (button, key) in PadKeys) frame.Keys[(int)key] |= frame.PadButtons[(int)button];
         // Gamepads report Y down; the game's sticks point Y forward.
         frame.PadLeftStick = pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : default;
         frame.PadRightStick = pad ? DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : default;

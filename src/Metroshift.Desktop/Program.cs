@@ -9,12 +9,12 @@ namespace Metroshift.Desktop;
 
 public static class Program
 {
-    private const int Failed = 1;
-    private const int UsageError = 2;
-    private const int NoDisplay = 3;
-
     /// <summary>A longer frame (a pause in the debugger, a stall) counts as this long, so the game does not leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
+
+    public static string Version =>
+        (typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .FirstOrDefault() as System.Reflection.AssemblyInformationalVersionAttribute)?.InformationalVersion.Split('+')[0] ?? "unknown";
 
     public static int Main(string[] args)
     {
@@ -26,16 +26,20 @@ public static class Program
         catch (OptionError e)
         {
             Console.Error.WriteLine($"error: {e.Message} (see --help)");
-            return UsageError;
+            return ExitCodes.UsageError;
         }
         if (options.Help)
         {
             Console.WriteLine(OptionParser.Usage);
-            return 0;
+            return ExitCodes.Success;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Metroshift {Version}");
+            return ExitCodes.Success;
         }
 
-        string dataDir = options.DataDir ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Metroshift");
+        string dataDir = options.DataDir ?? DataFolder.Default;
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -43,30 +47,41 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
-            return Failed;
+            return ExitCodes.Failed;
         }
         using var log = new FileLogSink(Path.Combine(dataDir, "metroshift.log"), Log.Sink);
         Log.Sink = log;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Stopped(log, e.ExceptionObject as Exception);
+        log.WriteToFileOnly(LogLevel.Info, $"Metroshift {Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
+            $"({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}");
         var store = SavedStore.Open(Path.Combine(dataDir, "saved.json"));
+        var settings = SavedStore.Open(Path.Combine(dataDir, DataFolder.SettingsFile));
         try
         {
-            return options.Headless ? RunHeadless(store, options) : RunWindow(store, options);
+            return options.Headless ? RunHeadless(store, settings, options) : RunWindow(store, settings, dataDir, log, options);
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped: {e}");
-            return Failed;
+            Stopped(log, e);
+            return ExitCodes.Failed;
         }
     }
 
+    /// <summary>The whole story goes into the log; the console gets one line and where to read the rest.</summary>
+    private static void Stopped(FileLogSink log, Exception? e)
+    {
+        log.WriteToFileOnly(LogLevel.Error, $"The game stopped: {e}");
+        Console.Error.WriteLine($"error: The game stopped: {e?.Message} (the details are in {log.Path})");
+    }
+
     /// <summary>The game loop at a fixed frame time, without a window and without touching raylib.</summary>
-    private static int RunHeadless(SavedStore store, Options options)
+    private static int RunHeadless(SavedStore store, SavedStore settings, Options options)
     {
         var platform = new HeadlessPlatform();
-        var host = StartHost(store, platform, options);
-        if (host == null) return UsageError;
+        var host = StartHost(store, settings, platform, options);
+        if (host == null) return ExitCodes.UsageError;
         var script = LoadScript(options.Script, host);
-        if (options.Script != null && script == null) return UsageError;
+        if (options.Script != null && script == null) return ExitCodes.UsageError;
         var stats = options.Frames is int frames ? new FrameStats(frames) : null;
         float frameTime = host.FixedFrameTime;
         while (!Done(stats, script) && !platform.QuitRequested)
@@ -79,35 +94,41 @@ public static class Program
         return ScriptOutcome(script);
     }
 
-    private static int RunWindow(SavedStore store, Options options)
+    private static int RunWindow(SavedStore store, SavedStore settingsFile, string dataDir, FileLogSink log, Options options)
     {
         var platform = new DesktopPlatform(text => Raylib.SetClipboardText(text));
-        var host = StartHost(store, platform, options);
-        if (host == null) return UsageError;
+        var host = StartHost(store, settingsFile, platform, options);
+        if (host == null) return ExitCodes.UsageError;
         var script = LoadScript(options.Script, host);
-        if (options.Script != null && script == null) return UsageError;
+        if (options.Script != null && script == null) return ExitCodes.UsageError;
         if (!DisplayCheck.HasDisplay())
         {
             Log.Error("There is no display to open the window on; run it under an X server, for example: " +
                 "xvfb-run -a dotnet run --project src/Metroshift.Desktop (or use --headless --frames N).");
-            return NoDisplay;
+            return ExitCodes.NoDisplay;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SystemLogs.Route(log);
+        var settings = host.Service<Settings>();
         // No multisampling: on a software renderer it costs about as much as drawing the city.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Metroshift");
+        var (width, height) = settings.WindowSize;
+        Raylib.InitWindow(width, height, "Metroshift");
         ScriptRecorder? recorder = null;
+        var window = new WindowState(settings, options.Fullscreen, followFocus: script == null);
         try
         {
+            log.WriteToFileOnly(LogLevel.Info, $"{GlName(Rlgl.GetVersion())}, screen {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())}");
+            WindowIcon.Set();
+            GamepadMappings.Load(dataDir);
             // Escape belongs to the game (pause, back); the window closes through its own button.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             string? screenshotNow = null;
+            var input = new DesktopInput();
             if (script != null) script.TakeScreenshot = path => screenshotNow = path;
-            else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(new DesktopInput(), host.FixedFrameTime);
-            else host.Input.Source = new DesktopInput();
+            else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(input, host.FixedFrameTime);
+            else host.Input.Source = input;
 
             using var audio = new RaylibAudio();
             Audio.Backend = audio;
@@ -125,6 +146,7 @@ public static class Program
             while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
             {
                 long start = Stopwatch.GetTimestamp();
+                window.Update();
                 host.Step(frameTime);
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 scan.Collect(host.Scenes);
@@ -136,12 +158,14 @@ public static class Program
                 if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
                 if (screenshotNow != null) Screenshot.Save(screenshotNow);
                 screenshotNow = null;
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) PlayerScreenshot(dataDir, platform);
                 Raylib.EndDrawing();
                 double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 stats?.Add(seconds);
                 if (!fixedTime) frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
             }
             if (stats != null) Log.Info(stats.Summary("whole frames"));
+            window.Close();
             return ScriptOutcome(script);
         }
         finally
@@ -149,6 +173,24 @@ public static class Program
             Raylib.CloseWindow();
             if (recorder != null) SaveRecording(recorder, options.RecordScript!);
         }
+    }
+
+    private static string GlName(GlVersion version) => version switch
+    {
+        GlVersion.OpenGl11 => "OpenGL 1.1",
+        GlVersion.OpenGl21 => "OpenGL 2.1",
+        GlVersion.OpenGl33 => "OpenGL 3.3",
+        GlVersion.OpenGl43 => "OpenGL 4.3",
+        GlVersion.OpenGlEs20 => "OpenGL ES 2.0",
+        _ => $"OpenGL ({version})",
+    };
+
+    /// <summary>F12: the frame into the data folder's "screenshots", under the time it was taken, and a notice saying so.</summary>
+    private static void PlayerScreenshot(string dataDir, DesktopPlatform platform)
+    {
+        string name = $"metroshift-{DateTime.Now:yyyy-MM-dd_HH-mm-ss-fff}.png";
+        string path = Path.Combine(dataDir, "screenshots", name);
+        platform.Toast(Screenshot.Save(path) ? $"Screenshot saved: screenshots/{name}" : "The screenshot could not be saved (see the log).");
     }
 
     /// <summary>A run ends with its frame count or its script, whichever comes first; otherwise it runs until closed.</summary>
@@ -175,19 +217,19 @@ public static class Program
     /// <summary>0 when there was no script or every action and check of it held.</summary>
     private static int ScriptOutcome(ScriptedPlayer? script)
     {
-        if (script == null) return 0;
+        if (script == null) return ExitCodes.Success;
         if (script.Failure != null)
         {
             Log.Error($"Script failed at {script.Failure}.");
-            return Failed;
+            return ExitCodes.Failed;
         }
         if (!script.Finished)
         {
             Log.Error("The script did not reach its end.");
-            return Failed;
+            return ExitCodes.Failed;
         }
         Log.Info("Script passed.");
-        return 0;
+        return ExitCodes.Success;
     }
 
     private static void SaveRecording(ScriptRecorder recorder, string path)
@@ -204,9 +246,10 @@ public static class Program
     }
 
     /// <summary>The host with the build's scenes and the start scene queued; null, with the scene names said, for an unknown scene.</summary>
-    private static GameHost? StartHost(SavedStore store, IPlatform platform, Options options)
+    private static GameHost? StartHost(SavedStore store, SavedStore settings, IPlatform platform, Options options)
     {
         var host = new GameHost(store, platform);
+        host.Service<Settings>().Use(settings);
         Ads.Install(host, new AdSimulationSettings { NoAds = options.NoAds });
         // The same saved choices the level selection and the robot shop make.
         if (options.Level is int level)

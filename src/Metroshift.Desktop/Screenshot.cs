@@ -7,16 +7,25 @@ namespace Metroshift.Desktop;
 static class Screenshot
 {
     /// <summary>Call after the frame is drawn and before it is shown: the picture is read from the drawing buffer.</summary>
-    public static void Save(string path)
+    public static bool Save(string path)
     {
         // Shapes and text wait in raylib's batch until the frame ends; draw them first.
         Rlgl.DrawRenderBatchActive();
         string fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {fullPath}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
         if (saved) Log.Info($"Screenshot saved to {fullPath}.");
         else Log.Error($"Could not save the screenshot to {fullPath}.");
+        return saved;
     }
 }

@@ -65,6 +65,7 @@ public sealed class UiRenderer : IDisposable
     public void DrawWidgets(UiTree tree, float scale, float opacity)
     {
         var widgets = tree.Widgets;
+        bool showBadges = GameHost.Current.Service<Settings>().ShowHotkeyBadges;
         for (int i = 0; i < widgets.Count; i++)
         {
             DrawBadgesEndedBy(i, scale, opacity);
@@ -81,7 +82,7 @@ public sealed class UiRenderer : IDisposable
                     EffectColor = Shade(style.EffectColor, button, opacity),
                 }, rect);
             }
-            if (node.GetComponent<UiButton>() is { Enabled: true, Hotkey: not Key.None } own) badges.Add((own, rect, tree.SubtreeEnd(i)));
+            if (showBadges && node.GetComponent<UiButton>() is { Enabled: true, Hotkey: not Key.None } own) badges.Add((own, rect, tree.SubtreeEnd(i)));
         }
         DrawBadgesEndedBy(int.MaxValue, scale, opacity);
     }
@@ -242,9 +243,18 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The hotkey's label in a dark pill with a light edge, inside the button's top-right corner.</summary>
+    /// <summary>The pad button for the key when the pad was used last and one presses it, else the player's key for it.</summary>
+    private string BadgeLabel(Key hotkey)
+    {
+        var host = GameHost.Current;
+        if (host.Input.PadUsedLast && host.Input.PadButtonFor(hotkey) is PadButton pad) return PadNames.Label(pad);
+        var key = host.Service<Settings>().KeyFor(hotkey);
+        return keyLabels[(int)key] ??= KeyNames.Label(key);
+    }
+
     private void DrawBadge(UiButton button, Rect rect, float scale, float opacity)
     {
-        string label = keyLabels[(int)button.Hotkey] ??= KeyNames.Label(button.Hotkey);
+        string label = BadgeLabel(button.Hotkey);
         float height = Math.Clamp(MathF.Min(rect.Width, rect.Height) * BadgeShare, SmallestBadge * scale, LargestBadge * scale);
         float size = fonts.DrawnSize(height * 0.7f);
         float width = MathF.Max(height, fonts.Width(label, size) + height * 0.6f);

@@ -10,9 +10,11 @@ public sealed class RecordingLog : ILogSink, IDisposable
     public RecordingLog() => listening = Log.Listen(this);
 
     public List<string> Errors { get; } = new();
+    public List<string> Warnings { get; } = new();
     public List<string> Infos { get; } = new();
 
-    public void Write(LogLevel level, string message) => (level == LogLevel.Error ? Errors : Infos).Add(message);
+    public void Write(LogLevel level, string message) =>
+        (level switch { LogLevel.Error => Errors, LogLevel.Warning => Warnings, _ => Infos }).Add(message);
 
     public void Dispose() => listening.Dispose();
 }

@@ -43,7 +43,8 @@ public static class MainMenuScene
             "WatchVideoNo", "No Thanks");
         controller.Exit_pnl = MenuPanels.Confirmation(overlay, buttons, nameof(controller.Exit_pnl), "Leave the Game?", "Your coins and robots stay saved.",
             nameof(MainMenu_Controller.exit_yes), "Quit", Red, "ExitNo", "Stay");
-        SceneObject[] panels = [ratePanel, videoPanel, controller.Exit_pnl];
+        var settingsPanel = SettingsPanel.Build(overlay, click);
+        SceneObject[] panels = [ratePanel, videoPanel, controller.Exit_pnl, settingsPanel];
 
         var menu = Hidden(Stretched(canvas, nameof(controller.Menu_pnl)));
         controller.Menu_pnl = menu;
@@ -57,6 +58,7 @@ public static class MainMenuScene
         controller.VolumeOn.SetActive(MainMenu_Controller.vloume);
         SideIcon(buttons.Add(menu, nameof(MainMenu_Controller.share), "Share", Blue, Key.S, TopLeft, Column(1), SideButton), MenuIcons.Share);
         SideIcon(Opener(menu, buttons, "Rate", "Rate", Gold, Key.R, TopLeft, Column(2), ratePanel, panels), HudIcons.Star);
+        SideIcon(Opener(menu, buttons, "Settings", "Settings", Slate, Key.O, TopLeft, Column(3), settingsPanel, panels), MenuIcons.Gear);
 
         var right = new Vector2(1f, 0f);
         SideIcon(Opener(menu, buttons, "WatchVideo", "Watch Video", Purple, Key.V, right, Mirrored(Column(0)), videoPanel, panels), MenuIcons.Video);

@@ -68,6 +68,7 @@ public static class MainSceneBuilder
     {
         var sounds = new SceneObject("Sounds").Transform;
         controller.GamplySound = Sound(sounds, nameof(controller.GamplySound), Sounds.MusicLoop, loop: true);
+        controller.GamplySound.Music = true;
         controller.Sound_Win = Sound(sounds, nameof(controller.Sound_Win), Sounds.Win);
         controller.Sound_Fail = Sound(sounds, nameof(controller.Sound_Fail), Sounds.Fail);
         controller.Sound_Bonus = Sound(sounds, nameof(controller.Sound_Bonus), Sounds.Coin);

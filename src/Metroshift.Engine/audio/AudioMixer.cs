@@ -29,6 +29,10 @@ internal sealed class AudioMixer : IFrameSystem
 
     public float GlobalVolume { get; set; } = 1f;
 
+    /// <summary>The player's volumes; the host's, found on first use, as this mixer is the host's too.</summary>
+    private Settings Settings => settings ??= GameHost.Current.Service<Settings>();
+    private Settings? settings;
+
     /// <summary>The set listener while its object exists, else the main camera; null when there is neither.</summary>
     public Transform? Listener
     {
@@ -118,7 +122,7 @@ internal sealed class AudioMixer : IFrameSystem
     private VoiceSettings SettingsOf(in Voice voice, Transform? ears)
     {
         var source = voice.Source!;
-        float volume = source.Volume * voice.VolumeScale * GlobalVolume;
+        float volume = source.Volume * voice.VolumeScale * GlobalVolume * Settings.VolumeOf(source.Music);
         if (source.Spatial && ears != null) volume *= Falloff(source, ears.Position);
         return new VoiceSettings(Math.Clamp(volume, 0f, 1f), MathF.Max(source.Pitch, MinPitch), source.Loop && !voice.OneShot);
     }

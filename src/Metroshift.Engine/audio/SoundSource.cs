@@ -17,6 +17,9 @@ public sealed class SoundSource : Component
 
     public bool Loop;
 
+    /// <summary>Music plays at the player's music volume; every other source at the effects volume.</summary>
+    public bool Music;
+
     /// <summary>Plays <see cref="Clip"/> when the source comes alive, and again each time it is enabled or its object activated.</summary>
     public bool PlayOnCreate;
 

@@ -6,12 +6,12 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-public enum LogLevel { Info, Error }
+public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine's log of information and errors, shared by the whole process: hosts on several
-/// threads write to it at once, one whole line at a time. A thread or async flow may listen to
-/// its own lines instead (<see cref="Listen"/>), as a test does that asserts on what was reported.
+/// The engine's log of information, warnings and errors, shared by the whole process: hosts on
+/// several threads write to it at once, one whole line at a time. A thread or async flow may listen
+/// to its own lines instead (<see cref="Listen"/>), as a test does that asserts on what was reported.
 /// </summary>
 public static class Log
 {
@@ -45,6 +45,9 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Something is not as it should be, and the game goes on without it (no sound device, a setting out of range).</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     private static void Write(LogLevel level, string message)
@@ -67,7 +70,11 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine("error: " + message);
-        else Console.WriteLine(message);
+        switch (level)
+        {
+            case LogLevel.Error: Console.Error.WriteLine("error: " + message); break;
+            case LogLevel.Warning: Console.Error.WriteLine("warning: " + message); break;
+            default: Console.WriteLine(message); break;
+        }
     }
 }

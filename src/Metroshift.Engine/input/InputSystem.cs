@@ -17,8 +17,46 @@ public sealed class InputSystem
     /// <summary>Pixels of right-button drag that push the right stick fully over.</summary>
     private const float DragStickRadius = 80f;
 
+    /// <summary>
+    /// In play, gamepad buttons press the keys of the on-screen buttons they stand for, with the same
+    /// only-while-shown rule: a button may press two keys whose buttons are never shown together.
+    /// </summary>
+    private static readonly (PadButton Button, Key Key)[] PlayPadKeys =
+    {
+        (PadButton.FaceDown, Key.Space),
+        (PadButton.FaceLeft, Key.E),
+        (PadButton.FaceUp, Key.Q),
+        (PadButton.FaceRight, Key.R),
+        (PadButton.RightShoulder, Key.LeftShift),
+        (PadButton.LeftShoulder, Key.Tab),
+        (PadButton.DpadLeft, Key.Digit1),
+        (PadButton.DpadRight, Key.Digit2),
+        (PadButton.DpadUp, Key.Digit3),
+        (PadButton.DpadDown, Key.F),
+        (PadButton.LeftTrigger, Key.B),
+        (PadButton.LeftTrigger, Key.T),
+        (PadButton.RightTrigger, Key.V),
+        (PadButton.RightTrigger, Key.Y),
+        (PadButton.LeftStickPress, Key.C),
+        (PadButton.RightStickPress, Key.X),
+        (PadButton.Select, Key.P),
+        (PadButton.Start, Key.Escape),
+    };
+
+    /// <summary>While the pad moves a focus over a menu (see <see cref="MenuFocus"/>), B and Start go back; the D-pad and A belong to the focus.</summary>
+    private static readonly (PadButton Button, Key Key)[] MenuPadKeys =
+    {
+        (PadButton.FaceRight, Key.Escape),
+        (PadButton.Start, Key.Escape),
+    };
+
+    /// <summary>Stick movement below this is the stick resting, which does not make the pad the device in use.</summary>
+    private const float PadInUse = 0.3f;
+
     private InputFrame current = new();
     private InputFrame previous = new();
+    private readonly bool[] pressedNow = new bool[InputFrame.KeyCount];
+    private readonly bool[] pressedBefore = new bool[InputFrame.KeyCount];
     private readonly Dictionary<string, bool> virtualButtons = new();
     private readonly Dictionary<string, bool> virtualButtonsBefore = new();
     private Vector2 smoothedLeft;
@@ -54,6 +92,31 @@ public sealed class InputSystem
     public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
     public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
 
+    /// <summary>
+    /// True while the buttons on screen take a pad's focus (a menu, a panel, a question), as found by
+    /// the last frame's buttons: the pad then moves the focus instead of playing.
+    /// </summary>
+    public bool MenuFocus { get; internal set; }
+
+    /// <summary>True from the last pad button or stick push until the next key, mouse button or mouse move.</summary>
+    public bool PadUsedLast { get; private set; }
+
+    /// <summary>A key the player pressed this frame as it is on the keyboard, before bindings (for choosing a new binding); None when there is none.</summary>
+    public Key KeyPressedOnKeyboard()
+    {
+        for (int k = 1; k < InputFrame.KeyCount; k++)
+            if (pressedNow[k] && !pressedBefore[k]) return (Key)k;
+        return Key.None;
+    }
+
+    /// <summary>The pad button that presses the game's <paramref name="key"/> now (in play or on a menu), if one does.</summary>
+    public PadButton? PadButtonFor(Key key)
+    {
+        foreach (var (button, padKey) in MenuFocus ? MenuPadKeys : PlayPadKeys)
+            if (padKey == key) return button;
+        return null;
+    }
+
     /// <summary>Holds or releases a button by name, as on-screen buttons that act like keys do.</summary>
     public void SetVirtualButton(string name, bool held) => virtualButtons[name] = held;
 
@@ -68,6 +131,12 @@ public sealed class InputSystem
     {
         (previous, current) = (current, previous);
         Source.Read(current);
+        Array.Copy(pressedNow, pressedBefore, InputFrame.KeyCount);
+        Array.Copy(current.Keys, pressedNow, InputFrame.KeyCount);
+        var settings = GameHost.Current.Service<Settings>();
+        settings.Translate(pressedNow, current.Keys);
+        foreach (var (button, key) in MenuFocus ? MenuPadKeys : PlayPadKeys) current.Keys[(int)key] |= current.PadButtons[(int)button];
+        NoteDeviceInUse();
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         if (PointerUp) PointerOnUi = false;
 
@@ -83,9 +152,25 @@ public sealed class InputSystem
 
         if (current.SecondaryPressed && !previous.SecondaryPressed) dragStart = current.PointerPosition;
         Vector2 drag = current.SecondaryPressed ? (current.PointerPosition - dragStart) / DragStickRadius : Vector2.Zero;
-        RightStick = Captured ? Vector2.Zero : ClampLength(new Vector2(
+        var look = ClampLength(new Vector2(
             KeyAxis(Key.L, Key.L, Key.J, Key.J) + current.PadRightStick.X + drag.X,
             KeyAxis(Key.I, Key.I, Key.K, Key.K) + current.PadRightStick.Y - drag.Y));
+        if (settings.InvertLook) look.Y = -look.Y;
+        RightStick = Captured ? Vector2.Zero : look * (settings.LookSensitivity / 100f);
+    }
+
+    private void NoteDeviceInUse()
+    {
+        bool padPressed = current.PadLeftStick.Length() > PadInUse || current.PadRightStick.Length() > PadInUse;
+        for (int b = 0; b < InputFrame.PadButtonCount; b++) padPressed |= current.PadButtons[b] && !previous.PadButtons[b];
+        if (padPressed)
+        {
+            PadUsedLast = true;
+            return;
+        }
+        bool keyboardOrMouse = current.PointerPressed || current.SecondaryPressed || current.PointerPosition != previous.PointerPosition;
+        for (int k = 1; k < InputFrame.KeyCount && !keyboardOrMouse; k++) keyboardOrMouse = pressedNow[k] && !pressedBefore[k];
+        if (keyboardOrMouse) PadUsedLast = false;
     }
 
     /// <summary>

@@ -12,12 +12,36 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
-/// <summary>Gamepad buttons in the usual face layout (bottom, right, left, top) plus shoulders and menu buttons.</summary>
+/// <summary>Gamepad buttons in the usual face layout (bottom, right, left, top) plus shoulders, menu buttons, the D-pad and the stick presses.</summary>
 public enum PadButton
 {
     FaceDown, FaceRight, FaceLeft, FaceUp,
     LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
     Start, Select,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+    LeftStickPress, RightStickPress,
+}
+
+public static class PadNames
+{
+    /// <summary>The names most pads print on their buttons, in the usual layout: A at the bottom, B right, X left, Y top.</summary>
+    private static readonly string[] Labels = ["A", "B", "X", "Y", "LB", "RB", "LT", "RT", "Start", "Back", "Up", "Down", "Left", "Right", "L3", "R3"];
+
+    /// <summary>The short label a pad button shows in a button's corner badge.</summary>
+    public static string Label(PadButton button) => Labels[(int)button];
+
+    /// <summary>Reads a pad button from its name or its label, case-insensitive: "FaceDown", "A", "Start", "DpadUp", "LB".</summary>
+    public static bool TryParse(string text, out PadButton button)
+    {
+        int label = Array.FindIndex(Labels, l => l.Equals(text, StringComparison.OrdinalIgnoreCase));
+        if (label >= 0)
+        {
+            button = (PadButton)label;
+            return true;
+        }
+        button = default;
+        return text.All(char.IsAsciiLetter) && Enum.TryParse(text, ignoreCase: true, out button);
+    }
 }
 
 public static class KeyNames
@@ -46,6 +70,9 @@ public static class KeyNames
             key = Key.Escape;
             return true;
         }
-        return Enum.TryParse(text, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        // Names only: the enum parser would also take numbers ("12") and lists ("A,B") as keys.
+        key = Key.None;
+        return text.Length > 0 && text.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(text[0])
+            && Enum.TryParse(text, ignoreCase: true, out key) && key != Key.None;
     }
 }

@@ -6,7 +6,12 @@ namespace Metroshift.Engine;
 /// <summary>One line of a player script: what to do, and its words.</summary>
 public sealed record ScriptAction(int Line, string Verb, string[] Words, string Rest)
 {
-    public float Number(int index) => float.Parse(Words[index], NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>A finite number; NaN, the infinities and numbers beyond a float's range are refused as not numbers.</summary>
+    public float Number(int index)
+    {
+        float value = float.Parse(Words[index], NumberStyles.Float, CultureInfo.InvariantCulture);
+        return float.IsFinite(value) ? value : throw new FormatException($"'{Words[index]}' is not a finite number");
+    }
     public Vector2 Point(int first) => new(Number(first), Number(first + 1));
 }
 
@@ -23,6 +28,8 @@ public static class PlayerScript
         ["click"] = (0, true, "click LABEL"),
         ["key"] = (2, false, "key down|up KEY"),
         ["hold"] = (2, false, "hold KEY SECONDS"),
+        ["pad"] = (2, false, "pad down|up BUTTON"),
+        ["hold pad"] = (2, false, "hold pad BUTTON SECONDS"),
         ["stick"] = (3, false, "stick left|right X Y"),
         ["pointer"] = (3, false, "pointer down|up X Y"),
         ["drag"] = (5, false, "drag X1 Y1 X2 Y2 SECONDS"),
@@ -48,17 +55,42 @@ public static class PlayerScript
 
     private static ScriptAction ParseLine(string line, int number, string source)
     {
+        if (line.Length > LongestLine) throw new FormatException($"{source}:{number}: the line is longer than {LongestLine} characters");
         string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         string verb = parts[0].ToLowerInvariant();
+        // Two-word actions ("hold pad") before one-word ones ("hold").
+        int verbWords = parts.Length > 1 && Verbs.ContainsKey($"{verb} {parts[1].ToLowerInvariant()}") ? 2 : 1;
+        if (verbWords == 2) verb = $"{verb} {parts[1].ToLowerInvariant()}";
         if (!Verbs.TryGetValue(verb, out var shape))
-            throw new FormatException($"{source}:{number}: unknown action '{parts[0]}' (known: {string.Join(", ", Verbs.Keys)})");
-        string[] words = parts[1..];
-        string rest = RestAfter(line, 1 + shape.Words);
+            throw new FormatException($"{source}:{number}: unknown action '{Shown(parts[0])}' (known: {string.Join(", ", Verbs.Keys)})");
+        string[] words = parts[verbWords..];
+        string rest = RestAfter(line, verbWords + shape.Words);
         var action = new ScriptAction(number, verb, words, rest);
         if (words.Length < shape.Words || (shape.FreeText && rest.Length == 0) || (!shape.FreeText && words.Length != shape.Words) || !WordsFit(action))
-            throw new FormatException($"{source}:{number}: expected '{shape.Usage}', got '{line}'");
+            throw new FormatException($"{source}:{number}: expected '{shape.Usage}', got '{Shown(line)}'");
         return action;
     }
+
+    /// <summary>Longer than any action a person writes; a longer line is a mistake (or not a script at all).</summary>
+    private const int LongestLine = 1000;
+
+    /// <summary>The most a wait or a hold may last: an hour of play. Beyond it a script would seem to hang.</summary>
+    public const float LongestWait = 3600f;
+
+    /// <summary>Pointer positions beyond this many pixels are no window's.</summary>
+    private const float FarthestPixel = 100_000f;
+
+    /// <summary>A line as it goes into a message: one line, and short.</summary>
+    private static string Shown(string text)
+    {
+        string line = new(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return line.Length <= 80 ? line : line[..77] + "...";
+    }
+
+    private static bool Seconds(ScriptAction a, int index) => a.Number(index) is >= 0 and <= LongestWait;
+
+    private static bool Pixels(ScriptAction a, int first) =>
+        MathF.Abs(a.Number(first)) <= FarthestPixel && MathF.Abs(a.Number(first + 1)) <= FarthestPixel;
 
     private static bool WordsFit(ScriptAction a)
     {
@@ -66,12 +98,14 @@ public static class PlayerScript
         {
             switch (a.Verb)
             {
-                case "wait": return a.Number(0) >= 0;
+                case "wait": return Seconds(a, 0);
                 case "key": return a.Words[0] is "down" or "up" && KeyNames.TryParse(a.Words[1], out _);
-                case "hold": return KeyNames.TryParse(a.Words[0], out _) && a.Number(1) >= 0;
+                case "hold": return KeyNames.TryParse(a.Words[0], out _) && Seconds(a, 1);
+                case "pad": return a.Words[0] is "down" or "up" && PadNames.TryParse(a.Words[1], out _);
+                case "hold pad": return PadNames.TryParse(a.Words[0], out _) && Seconds(a, 1);
                 case "stick": return a.Words[0] is "left" or "right" && MathF.Abs(a.Number(1)) <= 1 && MathF.Abs(a.Number(2)) <= 1;
-                case "pointer": return a.Words[0] is "down" or "up" && a.Point(1) is { };
-                case "drag": return a.Point(0) is { } && a.Point(2) is { } && a.Number(4) > 0;
+                case "pointer": return a.Words[0] is "down" or "up" && Pixels(a, 1);
+                case "drag": return Pixels(a, 0) && Pixels(a, 2) && a.Number(4) is > 0 and <= LongestWait;
                 case "expect":
                     return a.Words[0] switch
                     {

@@ -99,8 +99,14 @@ public sealed class ScriptedPlayer : IInputSource
                 return true;
             case "hold":
                 var key = ParseKey(a.Words[0]);
-                state.Keys[(int)key] = true;
-                During(a.Number(1), (s, left) => { if (left <= TimeTolerance) s.Keys[(int)key] = false; });
+                Hold(a.Number(1), (s, down) => s.Keys[(int)key] = down);
+                return true;
+            case "pad":
+                state.PadButtons[(int)ParsePad(a.Words[1])] = a.Words[0] == "down";
+                return true;
+            case "hold pad":
+                var button = ParsePad(a.Words[0]);
+                Hold(a.Number(1), (s, down) => s.PadButtons[(int)button] = down);
                 return true;
             case "stick":
                 var value = a.Point(1);
@@ -126,6 +132,8 @@ public sealed class ScriptedPlayer : IInputSource
 
     private static Key ParseKey(string word) => KeyNames.TryParse(word, out var key) ? key : Key.None;
 
+    private static PadButton ParsePad(string word) => PadNames.TryParse(word, out var button) ? button : default;
+
     /// <summary>
     /// Presses at the centre of the button a player would read as LABEL and releases it a frame later.
     /// A button that a panel or an ad covers fails the line, as a person's press would land on the cover.
@@ -140,7 +148,7 @@ public sealed class ScriptedPlayer : IInputSource
             var (widget, screen) = widgets[i];
             if (widget.SceneObject.GetComponent<UiButton>() is not { IsPressable: true } button) continue;
             if (button.Name != label && button.Label != label) continue;
-            if (tree.ButtonAt(screen.Center) != button)
+            if (!tree.IsReachable(i))
             {
                 cover ??= tree.TopmostAt(screen.Center)?.Name;
                 continue;
@@ -152,6 +160,13 @@ public sealed class ScriptedPlayer : IInputSource
         }
         if (cover != null) throw new ScriptCheckFailed($"button '{label}' is covered by '{cover}'");
         throw new ScriptCheckFailed($"no visible pressable button '{label}'");
+    }
+
+    /// <summary>Holds something down (<paramref name="press"/> with true) for a while, then lets it go.</summary>
+    private void Hold(float seconds, Action<InputFrame, bool> press)
+    {
+        press(state, true);
+        During(seconds, (s, left) => { if (left <= TimeTolerance) press(s, false); });
     }
 
     private void Drag(Vector2 from, Vector2 to, float seconds)
@@ -187,14 +202,15 @@ public sealed class ScriptedPlayer : IInputSource
                 if (SceneObject.Find(rest) != null) throw new ScriptCheckFailed($"expected '{rest}' to be hidden, but it is active");
                 break;
             case "saved":
-                int split = rest.LastIndexOf(' ');
+                // Words may be split by tabs as well as spaces.
+                int split = Array.FindLastIndex(rest.ToCharArray(), char.IsWhiteSpace);
                 string key = rest[..split].Trim();
                 int expected = int.Parse(rest[(split + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
                 int actual = host.Store.GetInt(key, 0);
                 if (actual != expected) throw new ScriptCheckFailed($"expected saved '{key}' = {expected}, but it is {actual}");
                 break;
             case "text":
-                int space = rest.IndexOf(' ');
+                int space = Array.FindIndex(rest.ToCharArray(), char.IsWhiteSpace);
                 string name = rest[..space];
                 string text = rest[(space + 1)..].Trim();
                 var shown = SceneObject.Find(name)?.GetComponentInChildren<UiText>()?.Text;

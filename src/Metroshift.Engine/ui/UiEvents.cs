@@ -45,9 +45,8 @@ internal sealed class UiEvents
         for (int i = widgets.Count - 1; i >= 0; i--)
         {
             if (widgets[i].Widget.SceneObject.GetComponent<UiButton>() is not { Hotkey: not Key.None } button) continue;
-            if (!input.GetKeyDown(button.Hotkey) || !button.IsPressable || heldByKey.Contains(button)) continue;
             // A key reaches only what a finger could: a button under a panel or a full-screen ad is left alone.
-            if (tree.ButtonAt(widgets[i].Screen.Center) != button) continue;
+            if (!input.GetKeyDown(button.Hotkey) || heldByKey.Contains(button) || !tree.IsReachable(i)) continue;
             heldByKey.Add(button);
             button.SetHeld(true);
             button.Click();

@@ -100,4 +100,12 @@ public sealed class UiTree
 
     /// <summary>The button a press at a screen point reaches: the one the topmost widget there belongs to, or null.</summary>
     public UiButton? ButtonAt(Vector2 point) => TopmostAt(point)?.SceneObject.GetComponentInParent<UiButton>();
+
+    /// <summary>
+    /// True when the widget at <paramref name="index"/> is a pressable button that a finger at its centre
+    /// would press: no panel, card or full-screen ad lies over it.
+    /// </summary>
+    public bool IsReachable(int index) =>
+        widgets[index].Widget.SceneObject.GetComponent<UiButton>() is { IsPressable: true } button &&
+        ButtonAt(widgets[index].Screen.Center) == button;
 }

@@ -110,6 +110,25 @@ public sealed class LevelHudTests : IDisposable
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
+    [Fact]
+    public void Losing_the_window_s_focus_pauses_play_through_the_pause_panel_but_not_under_a_panel()
+    {
+        var paused = Field(nameof(vGameController.MPause_canvas));
+        game.Started();
+        Field(nameof(vGameController.MComplete_canvas)).SetActive(true);
+        WindowFocus.Lost();
+        Assert.False(paused.ActiveSelf); // the result panel covers the pause button
+        Field(nameof(vGameController.MComplete_canvas)).SetActive(false);
+
+        WindowFocus.Lost();
+        Assert.True(paused.ActiveSelf);
+        Assert.Equal(vGameController.PausedTimeScale, GameTime.TimeScale);
+        WindowFocus.Lost();
+        Tap(Key.Enter);
+        Assert.False(paused.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
     [Theory]
     [InlineData(nameof(vGameController.MPause_canvas))]
     [InlineData(nameof(vGameController.MComplete_canvas))]

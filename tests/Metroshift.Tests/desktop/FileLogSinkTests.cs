@@ -6,7 +6,7 @@ namespace Metroshift.Tests.Desktop;
 public class FileLogSinkTests
 {
     [Fact]
-    public void Each_line_reaches_the_file_at_once_and_later_runs_add_to_it()
+    public void Each_line_reaches_the_file_at_once_and_each_run_has_its_own_file()
     {
         using var folder = new TempFolder();
         string path = folder.PathOf("metroshift.log");
@@ -16,13 +16,34 @@ public class FileLogSinkTests
         var console = new ConsoleLines();
         using var second = new FileLogSink(path, console);
         second.Write(LogLevel.Error, "Could not save.");
+        second.Write(LogLevel.Warning, "No sound device.");
+        second.WriteToFileOnly(LogLevel.Info, "ALSA: chatter");
 
         // Read while the second sink still holds the file open.
         var lines = ReadShared(path);
-        Assert.Equal(2, lines.Count);
-        Assert.EndsWith(" info  Scene 'MainScene' loaded.", lines[0]);
-        Assert.EndsWith(" error Could not save.", lines[1]);
-        Assert.Equal([(LogLevel.Error, "Could not save.")], console.Lines);
+        Assert.Equal(3, lines.Count);
+        Assert.EndsWith(" error Could not save.", lines[0]);
+        Assert.EndsWith(" warn  No sound device.", lines[1]);
+        Assert.EndsWith(" info  ALSA: chatter", lines[2]);
+        Assert.EndsWith(" info  Scene 'MainScene' loaded.", Assert.Single(ReadShared(folder.PathOf("metroshift.1.log"))));
+        Assert.Equal([(LogLevel.Error, "Could not save."), (LogLevel.Warning, "No sound device.")], console.Lines);
+    }
+
+    [Fact]
+    public void The_logs_of_the_last_few_runs_are_kept_and_older_ones_dropped()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("metroshift.log");
+        for (int run = 1; run <= FileLogSink.KeptRuns + 2; run++)
+        {
+            using var sink = new FileLogSink(path, new ConsoleLines());
+            sink.Write(LogLevel.Info, $"run {run}");
+        }
+
+        string[] files = Directory.GetFiles(folder.Root).Select(f => Path.GetFileName(f)).Order().ToArray();
+        Assert.Equal(["metroshift.1.log", "metroshift.2.log", "metroshift.3.log", "metroshift.4.log", "metroshift.log"], files);
+        Assert.EndsWith($"run {FileLogSink.KeptRuns + 2}", ReadShared(path)[0]);
+        Assert.EndsWith("run 3", ReadShared(folder.PathOf("metroshift.4.log"))[0]);
     }
 
     [Fact]

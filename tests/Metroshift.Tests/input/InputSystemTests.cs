@@ -95,3 +95,69 @@ public class InputSystemTests
         Assert.Equal(key, parsed);
     }
 }
+
+public class BoundKeysTests
+{
+    private readonly GameHost host = new();
+    private readonly ManualInput input = new();
+    private readonly Metroshift.Engine.Settings settings;
+
+    public BoundKeysTests()
+    {
+        host.Input.Source = input;
+        settings = host.Service<Metroshift.Engine.Settings>();
+    }
+
+    [Fact]
+    public void A_bound_key_presses_the_action_and_the_old_key_no_longer_does()
+    {
+        settings.Bind(Key.Space, Key.G);
+        input.SetKey(Key.Space, true);
+        host.StepFrames(1);
+        Assert.False(host.Input.GetKey(Key.Space));
+        Assert.False(host.Input.GetButton("Jump"));
+
+        input.SetKey(Key.Space, false);
+        input.SetKey(Key.G, true);
+        host.StepFrames(1);
+        Assert.True(host.Input.GetKeyDown(Key.Space));
+        Assert.True(host.Input.GetButton("Jump"));
+        Assert.Equal(Key.G, host.Input.KeyPressedOnKeyboard());
+    }
+
+    [Fact]
+    public void A_key_bound_to_two_actions_presses_both()
+    {
+        settings.Bind(Key.Space, Key.W);
+        input.SetKey(Key.W, true);
+        host.StepFrames(1);
+        Assert.True(host.Input.GetKey(Key.Space));
+        Assert.Equal(1f, host.Input.LeftStickRaw.Y);
+    }
+
+    [Theory]
+    [InlineData(200, false, 0.5f, 1f)]
+    [InlineData(50, true, 0.5f, -0.25f)]
+    public void Look_sensitivity_scales_the_look_stick_and_invert_turns_it_over(int percent, bool invert, float pushY, float expectedY)
+    {
+        settings.LookSensitivity = percent;
+        settings.InvertLook = invert;
+        input.State.PadRightStick = new(0f, pushY);
+        host.StepFrames(1);
+        Assert.Equal(expectedY, host.Input.RightStick.Y, 4);
+    }
+
+    [Fact]
+    public void The_pad_presses_the_keys_of_its_buttons_and_counts_as_used_last_until_a_key_is_pressed()
+    {
+        input.State.PadButtons[(int)PadButton.DpadRight] = true;
+        host.StepFrames(1);
+        Assert.True(host.Input.GetKeyDown(Key.Digit2));
+        Assert.True(host.Input.PadUsedLast);
+
+        input.SetKey(Key.W, true);
+        host.StepFrames(1);
+        Assert.False(host.Input.PadUsedLast);
+        Assert.Equal(PadButton.DpadRight, host.Input.PadButtonFor(Key.Digit2));
+    }
+}

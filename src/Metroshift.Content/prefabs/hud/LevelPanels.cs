@@ -60,9 +60,12 @@ public static class LevelPanels
         var controller = buttons.Controller;
         (controller.Instruction_Pannel, var missionText) = Instruction(overlay, buttons, missionStatements);
         (controller.Story_Canvas, var storyText, var tick) = StoryPanel(overlay, buttons);
-        controller.MPause_canvas = Pause(overlay, buttons);
+        (controller.MPause_canvas, var openSettings) = Pause(overlay, buttons);
         controller.MComplete_canvas = Complete(overlay, buttons);
         controller.MFailed_canvas = Failed(overlay, buttons);
+        // Last, so that it is drawn over the pause panel it opens from.
+        var settings = SettingsPanel.Build(overlay, buttons.Click);
+        openSettings.Clicked += () => settings.SetActive(true);
         return (missionText, storyText, tick);
     }
 
@@ -115,7 +118,8 @@ public static class LevelPanels
         return (Hidden(modal), text, tick);
     }
 
-    private static SceneObject Pause(SceneObject overlay, ControllerButtons buttons)
+    /// <summary>The pause panel, and its button that opens the settings.</summary>
+    private static (SceneObject Panel, UiButton Settings) Pause(SceneObject overlay, ControllerButtons buttons)
     {
         float y = 112f;
         var (modal, card) = Modal(overlay, nameof(vGameController.MPause_canvas), "Paused", 540f);
@@ -127,7 +131,11 @@ public static class LevelPanels
         var video = buttons.Add(card, nameof(vGameController.WatchVideoYes), "Watch Video", Purple, Key.None, Row(ref y, 80f), Wide(80f));
         Caption(video, "Watch a video for coins");
         Pair(card, buttons, y, (nameof(vGameController.Rate_now), "Rate", Slate), (nameof(vGameController.moreapps), "More Apps", Slate));
-        return Hidden(modal);
+        // A cog in the card's corner, as settings usually are.
+        var settings = Button(card, "Settings", "", Slate, Key.O, TopRight, new Vector2(-18f, 18f), new Vector2(64f, 64f));
+        Icon(settings.SceneObject.Transform.GetChild(0).SceneObject, "Icon", MenuIcons.Gear, Light, Centre, Vector2.Zero, 44f);
+        settings.Clicked += buttons.Click.Play;
+        return (Hidden(modal), settings);
     }
 
     private static SceneObject Complete(SceneObject overlay, ControllerButtons buttons)

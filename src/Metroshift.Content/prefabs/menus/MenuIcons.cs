@@ -14,7 +14,7 @@ public static class MenuIcons
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
     // Made once and shared, even when hosts on several threads ask for one at the same moment.
-    private static Picture? soundOn, soundOff, share, lockBadge, video, exit, home, left, right, apps, ring, soundButtonOn, soundButtonOff;
+    private static Picture? soundOn, soundOff, share, lockBadge, video, exit, home, left, right, apps, ring, soundButtonOn, soundButtonOff, gear;
 
     public static Picture SoundOn => LazyInitializer.EnsureInitialized(ref soundOn, () => Paint(p => Speaker(p, Vector2.Zero, 1f, Color.White, on: true)));
 
@@ -55,6 +55,19 @@ public static class MenuIcons
         .Polygon([new Vector2(48f, 12f), new Vector2(88f, 48f), new Vector2(8f, 48f)], Color.White)
         .RoundedRect(new Rect(20f, 44f, 56f, 40f), 4f, Color.White)
         .RoundedRect(new Rect(41f, 58f, 14f, 26f), 3f, Ink)));
+
+    /// <summary>A cog: a ring with eight square teeth round a hole.</summary>
+    public static Picture Gear => LazyInitializer.EnsureInitialized(ref gear, () => Paint(p =>
+    {
+        var centre = new Vector2(48f, 48f);
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float angle = tooth * MathF.PI / 4f;
+            var outward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            p.Line(centre + outward * 22f, centre + outward * 40f, 14f, Color.White);
+        }
+        p.Ring(centre, 30f, 14f, Color.White);
+    }));
 
     public static Picture ArrowLeft => LazyInitializer.EnsureInitialized(ref left, () => Paint(p => Chevron(p, -1f)));
 

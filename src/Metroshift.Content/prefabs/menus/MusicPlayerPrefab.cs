@@ -20,6 +20,7 @@ public static class MusicPlayerPrefab
             s.Clip = Sounds.MusicLoop;
             s.Volume = Volume;
             s.Loop = true;
+            s.Music = true;
             s.PlayOnCreate = true;
         });
         player.AddComponent<MenuMusic>(m =>
