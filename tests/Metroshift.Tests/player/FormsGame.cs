@@ -2,7 +2,6 @@ using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Player;
 
