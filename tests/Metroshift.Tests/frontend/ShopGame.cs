@@ -121,8 +121,5 @@ public sealed class ShopGame : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        Ads.Dispose();
-    }
+    public void Dispose() => Ads.Dispose();
 }
