@@ -25,13 +25,13 @@ public sealed class ParticleRenderer : IDisposable
     /// <summary>A white disc, solid to two thirds of its radius and fading out beyond in even steps.</summary>
     private static Picture SoftDot()
     {
-        const int Steps = 6;
+        const int steps = 6;
         var centre = new Vector2(DotPixels / 2f);
         float radius = DotPixels / 2f;
         var painter = new PicturePainter(DotPixels, DotPixels);
-        // Each step blends over the wider ones, so the opacity after step k is (k + 1) / (Steps + 1).
-        for (int step = 0; step < Steps; step++)
-            painter.Disc(centre, radius * (1f - step / (3f * Steps)), EngineColor.White.WithAlpha(1f / (Steps + 1 - step)));
+        // Each step blends over the wider ones, so the opacity after step k is (k + 1) / (steps + 1).
+        for (int step = 0; step < steps; step++)
+            painter.Disc(centre, radius * (1f - step / (3f * steps)), EngineColor.White.WithAlpha(1f / (steps + 1 - step)));
         return painter.Disc(centre, radius * 2f / 3f, EngineColor.White).ToPicture();
     }
 

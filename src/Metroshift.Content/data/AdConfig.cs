@@ -17,9 +17,9 @@ public sealed record AdConfig(
 {
     public const string FileName = "ads.json";
 
-    private static readonly Lazy<AdConfig> standard = new(() => Parse(DataFile.Embedded(FileName), FileName));
+    private static readonly Lazy<AdConfig> StandardFile = new(() => Parse(DataFile.Embedded(FileName), FileName));
 
-    public static AdConfig Standard => standard.Value;
+    public static AdConfig Standard => StandardFile.Value;
 
     public static AdConfig Parse(string json, string fileName) => DataFile.ReadObject(json, fileName, entry =>
     {

@@ -32,16 +32,16 @@ public static class LevelCatalog
     /// <summary>The checkpoint-course levels.</summary>
     public static IReadOnlyList<int> SpecialMissionLevels { get; } = Array.AsReadOnly(vGameController.SpecialMissionLevels);
 
-    private static readonly Lazy<IReadOnlyList<LevelData>> standard = new(() => Load(LevelMode.Main));
-    private static readonly Lazy<IReadOnlyList<LevelData>> racing = new(() => Load(LevelMode.Racing));
-    private static readonly Lazy<IReadOnlyList<LevelData>> rescue = new(() => Load(LevelMode.Rescue));
+    private static readonly Lazy<IReadOnlyList<LevelData>> StandardLevels = new(() => Load(LevelMode.Main));
+    private static readonly Lazy<IReadOnlyList<LevelData>> RacingLevels = new(() => Load(LevelMode.Racing));
+    private static readonly Lazy<IReadOnlyList<LevelData>> RescueLevels = new(() => Load(LevelMode.Rescue));
 
     /// <summary>The main-mode levels embedded in this assembly, validated against <see cref="CityLayout.Standard"/>.</summary>
-    public static IReadOnlyList<LevelData> Standard => standard.Value;
+    public static IReadOnlyList<LevelData> Standard => StandardLevels.Value;
 
-    public static IReadOnlyList<LevelData> Racing => racing.Value;
+    public static IReadOnlyList<LevelData> Racing => RacingLevels.Value;
 
-    public static IReadOnlyList<LevelData> Rescue => rescue.Value;
+    public static IReadOnlyList<LevelData> Rescue => RescueLevels.Value;
 
     /// <summary>The levels of <paramref name="mode"/>.</summary>
     public static IReadOnlyList<LevelData> Of(LevelMode mode) => mode == LevelMode.Racing ? Racing : mode == LevelMode.Rescue ? Rescue : Standard;

@@ -16,9 +16,9 @@ public static class RobotCatalog
     public const string FileName = "robots.json";
     public const float MaxStat = 10f;
 
-    private static readonly Lazy<IReadOnlyList<RobotData>> standard = new(() => Parse(DataFile.Embedded(FileName), FileName));
+    private static readonly Lazy<IReadOnlyList<RobotData>> StandardFile = new(() => Parse(DataFile.Embedded(FileName), FileName));
 
-    public static IReadOnlyList<RobotData> Standard => standard.Value;
+    public static IReadOnlyList<RobotData> Standard => StandardFile.Value;
 
     /// <summary>The saved keys a robot's name must not take over, and the prefix of the per-level keys.</summary>
     private static readonly string[] ProgressKeyNames =

@@ -10,9 +10,9 @@ public sealed record StoreConfig(string AppPage, string PublisherPage, IReadOnly
 {
     public const string FileName = "stores.json";
 
-    private static readonly Lazy<StoreConfig> standard = new(() => Parse(DataFile.Embedded(FileName), FileName));
+    private static readonly Lazy<StoreConfig> StandardFile = new(() => Parse(DataFile.Embedded(FileName), FileName));
 
-    public static StoreConfig Standard => standard.Value;
+    public static StoreConfig Standard => StandardFile.Value;
 
     public static StoreConfig Parse(string json, string fileName) => DataFile.ReadObject(json, fileName, entry =>
     {

@@ -2,7 +2,7 @@ using Metroshift.Engine;
 
 namespace Metroshift.Content;
 
-/// <summary>The daylight of the city's scenes: a warm sun, the blue sky gradient and a light haze that starts at <paramref name="fogStart"/>.</summary>
+/// <summary>The daylight of the city's scenes: a warm sun, the blue sky gradient and a light haze that starts at a given distance.</summary>
 public static class SkyPrefab
 {
     public static void Build(float fogStart = 150f, float fogEnd = 460f)

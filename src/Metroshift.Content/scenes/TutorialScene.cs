@@ -72,13 +72,12 @@ public static class TutorialScene
     {
         var canvas = new SceneObject("TutorialHud");
         canvas.AddComponent<Canvas>();
-        var click = canvas.AddComponent<SoundSource>(s => s.Clip = Sounds.Click);
+        var click = ClickSound(canvas, volume: 1f);
         var title = Placed(canvas, "Title", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(300f, 60f));
         Image(title, FrontendScreen.Plate, roundness: 1f);
         Text(Stretched(title, "Label"), "Tutorial", 34f, Light, TextEffect.Shadow);
-        var skip = Button(canvas, nameof(CutSceneTutorial.PandaDrop), "Skip", Orange, Key.S, TopRight, new Vector2(-24f, 20f), new Vector2(170f, 60f));
-        skip.Bind(cutScene, nameof(CutSceneTutorial.PandaDrop));
-        skip.Clicked += click.Play;
+        Bound(Button(canvas, nameof(CutSceneTutorial.PandaDrop), "Skip", Orange, Key.S, TopRight, new Vector2(-24f, 20f), new Vector2(170f, 60f)),
+            cutScene, nameof(CutSceneTutorial.PandaDrop), click);
 
         var cards = Lessons.Select((lesson, i) => Card(canvas, $"Lesson{i + 1}", $"{i + 1}/{Lessons.Length}  {lesson.Title}", lesson.Controls)).ToList();
         cards.Add(Card(canvas, "Ready", "You're ready!", "Off to the city…"));

@@ -12,7 +12,7 @@ public sealed class GameHost
     public const int MaxPhysicsStepsPerFrame = 8;
 
     // Each thread and async flow has a host of its own, so hosts in parallel tests never meet.
-    private static readonly AsyncLocal<GameHost?> current = new();
+    private static readonly AsyncLocal<GameHost?> CurrentHost = new();
 
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> awaitingStart = new();
@@ -104,12 +104,12 @@ public sealed class GameHost
     /// The host the game runs in: the last one created or stepped on this thread or async flow (a
     /// test's own host, the desktop's one host).
     /// </summary>
-    public static GameHost Current => current.Value ?? throw new InvalidOperationException("No game host has been created.");
+    public static GameHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No game host has been created.");
 
     private void MakeCurrent()
     {
         // Setting the flow's value allocates; a steady frame of the same host sets nothing.
-        if (current.Value != this) current.Value = this;
+        if (CurrentHost.Value != this) CurrentHost.Value = this;
     }
 
     public SavedStore Store { get; }

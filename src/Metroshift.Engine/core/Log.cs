@@ -16,7 +16,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     private static readonly Lock Writing = new();
-    private static readonly AsyncLocal<ILogSink?> listener = new();
+    private static readonly AsyncLocal<ILogSink?> Listener = new();
     private static ILogSink sink = new ConsoleLogSink();
 
     /// <summary>Where every line goes that no listener takes.</summary>
@@ -38,8 +38,8 @@ public static class Log
     /// </summary>
     public static IDisposable Listen(ILogSink sink)
     {
-        var previous = listener.Value;
-        listener.Value = sink;
+        var previous = Listener.Value;
+        Listener.Value = sink;
         return new Listening(previous);
     }
 
@@ -52,7 +52,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        if (listener.Value is { } own)
+        if (Listener.Value is { } own)
         {
             own.Write(level, message);
             return;
@@ -62,7 +62,7 @@ public static class Log
 
     private sealed class Listening(ILogSink? previous) : IDisposable
     {
-        public void Dispose() => listener.Value = previous;
+        public void Dispose() => Listener.Value = previous;
     }
 }
 

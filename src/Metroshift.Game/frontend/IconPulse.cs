@@ -3,16 +3,16 @@ using Metroshift.Engine;
 
 namespace Metroshift.Game;
 
-/// <summary>The highlight of a level icon: while enabled the icon gently swells and shrinks and shows its badge.</summary>
+/// <summary>The highlight of a level icon: while enabled the icon gently swells and shrinks and shows its Badge.</summary>
 public class IconPulse : Behaviour
 {
     /// <summary>Shown while the highlight is on.</summary>
-    public SceneObject? badge;
+    public SceneObject? Badge;
 
     /// <summary>How much bigger the icon gets at the top of a beat, as a share of its size.</summary>
-    public float amount = 0.08f;
+    public float Amount = 0.08f;
 
-    public float secondsPerBeat = 1.1f;
+    public float SecondsPerBeat = 1.1f;
 
     private UiRect? rect;
     private Vector2 restSize;
@@ -23,20 +23,20 @@ public class IconPulse : Behaviour
         rect ??= SceneObject.GetComponent<UiRect>();
         if (rect != null) restSize = rect.Size;
         time = 0f;
-        badge?.SetActive(true);
+        Badge?.SetActive(true);
     }
 
     protected override void OnDisable()
     {
         if (rect != null) rect.Size = restSize;
-        badge?.SetActive(false);
+        Badge?.SetActive(false);
     }
 
     protected override void OnFrame()
     {
         if (rect == null) return;
         time += GameTime.DeltaTime;
-        float beat = 0.5f - 0.5f * MathF.Cos(time * MathF.Tau / secondsPerBeat);
-        rect.Size = restSize * (1f + amount * beat);
+        float beat = 0.5f - 0.5f * MathF.Cos(time * MathF.Tau / SecondsPerBeat);
+        rect.Size = restSize * (1f + Amount * beat);
     }
 }

@@ -10,19 +10,19 @@ namespace Metroshift.Game;
 public class LevelIconCursor : Behaviour
 {
     /// <summary>Icons per row of the grid.</summary>
-    public int columns = 1;
+    public int Columns = 1;
 
     public SceneObject? Cursor;
 
     /// <summary>While the reset question is shown the keys are left to it.</summary>
     public SceneObject? ResetConfirm;
 
-    public SoundSource? moveSound;
+    public SoundSource? MoveSound;
 
     private LevelManagerBase? selection;
 
     /// <summary>The icon under the frame, from 0; −1 until the first frame, when the highlight is known.</summary>
-    public int selected = -1;
+    public int Selected = -1;
 
     protected override void OnStart()
     {
@@ -34,19 +34,19 @@ public class LevelIconCursor : Behaviour
     {
         if (selection == null || selection.MadIcons.Length == 0) return;
         var icons = selection.MadIcons;
-        if (selected < 0) MoveTo(Math.Clamp(selection.NextLevel - 1, 0, icons.Length - 1), sound: false);
+        if (Selected < 0) MoveTo(Math.Clamp(selection.NextLevel - 1, 0, icons.Length - 1), sound: false);
         if (ResetConfirm is { ActiveInHierarchy: true }) return;
 
         int step = Input.GetKeyDown(Key.Right) ? 1 : Input.GetKeyDown(Key.Left) ? -1
-            : Input.GetKeyDown(Key.Down) ? columns : Input.GetKeyDown(Key.Up) ? -columns : 0;
-        if (step != 0 && selected + step >= 0 && selected + step < icons.Length) MoveTo(selected + step, sound: true);
+            : Input.GetKeyDown(Key.Down) ? Columns : Input.GetKeyDown(Key.Up) ? -Columns : 0;
+        if (step != 0 && Selected + step >= 0 && Selected + step < icons.Length) MoveTo(Selected + step, sound: true);
 
-        if (Input.GetKeyDown(Key.Enter) && icons[selected].GetComponent<UiButton>() is { IsPressable: true } button) button.Click();
+        if (Input.GetKeyDown(Key.Enter) && icons[Selected].GetComponent<UiButton>() is { IsPressable: true } button) button.Click();
     }
 
     private void MoveTo(int index, bool sound)
     {
-        selected = index;
+        Selected = index;
         var target = selection!.MadIcons[index].GetComponent<UiRect>();
         var rect = Cursor?.GetComponent<UiRect>();
         if (target != null && rect != null)
@@ -56,6 +56,6 @@ public class LevelIconCursor : Behaviour
             rect.Pivot = target.Pivot;
             rect.Position = target.Position;
         }
-        if (sound) moveSound?.Play();
+        if (sound) MoveSound?.Play();
     }
 }

@@ -44,8 +44,8 @@ public class Bonus_for_Player : Behaviour
         drop.Transform.SetPositionAndRotation(enemy.Position + DropHeight, enemy.Rotation);
         drop.AddComponent<DelayedSpawn>(spawn =>
         {
-            spawn.template = bonus_thing;
-            spawn.delay = DropDelay;
+            spawn.Template = bonus_thing;
+            spawn.Delay = DropDelay;
         });
     }
 

@@ -14,7 +14,7 @@ public abstract class Collectable : Behaviour
     public const float EffectSeconds = 3f;
 
     /// <summary>The collect sound, found at start.</summary>
-    public SoundSource? audioS;
+    public SoundSource? AudioS;
 
     // Several colliders of the player may enter in one step; the object only goes at the end of the frame.
     private bool taken;
@@ -34,8 +34,8 @@ public abstract class Collectable : Behaviour
 
     protected override void OnStart()
     {
-        audioS = SceneObject.FindWithTag(CollectSoundTag)?.GetComponent<SoundSource>();
-        if (audioS == null)
+        AudioS = SceneObject.FindWithTag(CollectSoundTag)?.GetComponent<SoundSource>();
+        if (AudioS == null)
             Log.Error($"{GetType().Name} on '{Name}': the scene has no active object tagged \"{CollectSoundTag}\" with a sound source.");
     }
 
@@ -43,7 +43,7 @@ public abstract class Collectable : Behaviour
     {
         if (taken || !IsTakenBy(other.SceneObject)) return;
         taken = true;
-        audioS?.Play();
+        AudioS?.Play();
         OnTaken();
         if (Effect != null) SceneObject.Destroy(SceneObject.Spawn(Effect, Transform.Position, Transform.Rotation), EffectSeconds);
         ClearMinimapTarget(SceneObject.GetComponentInParent<MinimapItem>());

@@ -3,18 +3,18 @@ using Metroshift.Engine;
 
 namespace Metroshift.Game;
 
-/// <summary>Stands where something is to appear: <see cref="delay"/> seconds after it is made it spawns <see cref="template"/> at its own pose and goes.</summary>
+/// <summary>Stands where something is to appear: <see cref="Delay"/> seconds after it is made it spawns <see cref="Template"/> at its own pose and goes.</summary>
 public class DelayedSpawn : Behaviour
 {
-    public SceneObject? template;
-    public float delay;
+    public SceneObject? Template;
+    public float Delay;
 
     protected override void OnCreate() => StartSequence(SpawnWhenDue());
 
     private IEnumerator SpawnWhenDue()
     {
-        yield return Wait.Seconds(delay);
-        if (template != null) SceneObject.Spawn(template, Transform.Position, Transform.Rotation);
+        yield return Wait.Seconds(Delay);
+        if (Template != null) SceneObject.Spawn(Template, Transform.Position, Transform.Rotation);
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -206,7 +206,9 @@ public partial class vGameController : Behaviour
     }
 
     /// <summary>The mission rules: the kill rule, and in the special-mission levels the collected count.</summary>
+#pragma warning disable IDE1006 // The parameters keep their design names.
     public void level_Complete(int LevelEnemies, bool LevelEnd_Condition)
+#pragma warning restore IDE1006
     {
         if (CountsCheckpoints) ShowSpecialMissionCount();
 

@@ -11,7 +11,7 @@ namespace Metroshift.Game;
 public class CarSnatchHandOver : Behaviour
 {
     /// <summary>The car form's body rides this far above the ground it stands on.</summary>
-    public float rideHeight = 0.3f;
+    public float RideHeight = 0.3f;
 
     private SceneObject? inReach;
 
@@ -25,7 +25,7 @@ public class CarSnatchHandOver : Behaviour
         inReach = body;
         if (Story.instance?.dummy_Ambulance is { } ambulance)
         {
-            ambulance.Transform.Position = body.Transform.Position + MathX.Up * rideHeight;
+            ambulance.Transform.Position = body.Transform.Position + MathX.Up * RideHeight;
             ambulance.Transform.Rotation = body.Transform.Rotation;
         }
     }

@@ -7,19 +7,19 @@ namespace Metroshift.Game;
 /// Gives <see cref="Transformation.toFlyingTruck_Btn"/> its two uses. In the flying forms it sits in
 /// the flying controls and turns the dragon look back into the flying truck; on foot it sits in the
 /// robot's controls, where a jet pack within reach shows it, and takes off as the flying truck.
-/// When the flying form ends the button goes with the flying controls.
+/// When the flying form ends the Button goes with the flying controls.
 /// </summary>
 public class FlyingTruckButton : Behaviour
 {
-    public SceneObject? button;
-    public SceneObject? robotControls;
-    public SceneObject? flyingControls;
+    public SceneObject? Button;
+    public SceneObject? RobotControls;
+    public SceneObject? FlyingControls;
 
-    /// <summary>Where the button stands, and what it reads, in each set of controls.</summary>
-    public Vector2 robotPlace;
-    public Vector2 flyingPlace;
-    public string robotLabel = "Jet pack";
-    public string flyingLabel = "Truck";
+    /// <summary>Where the Button stands, and what it reads, in each set of controls.</summary>
+    public Vector2 RobotPlace;
+    public Vector2 FlyingPlace;
+    public string RobotLabel = "Jet pack";
+    public string FlyingLabel = "Truck";
 
     private bool inFlyingControls = true;
 
@@ -29,11 +29,11 @@ public class FlyingTruckButton : Behaviour
     {
         bool flying = Transformation.player_number == 2;
         if (flying == inFlyingControls) return;
-        if (!flying) button?.SetActive(false);
+        if (!flying) Button?.SetActive(false);
         Settle(flying);
     }
 
-    /// <summary>The button's press: back to the flying truck in the flying forms, up and away on foot.</summary>
+    /// <summary>The Button's press: back to the flying truck in the flying forms, up and away on foot.</summary>
     public void Press()
     {
         var forms = Transformation.instance;
@@ -45,10 +45,10 @@ public class FlyingTruckButton : Behaviour
     private void Settle(bool flying)
     {
         inFlyingControls = flying;
-        if (button == null) return;
-        var set = flying ? flyingControls : robotControls;
-        if (set != null) button.Transform.SetParent(set.Transform, worldPositionStays: false);
-        if (button.GetComponent<UiRect>() is { } rect) rect.Position = flying ? flyingPlace : robotPlace;
-        if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } text) text.Text = flying ? flyingLabel : robotLabel;
+        if (Button == null) return;
+        var set = flying ? FlyingControls : RobotControls;
+        if (set != null) Button.Transform.SetParent(set.Transform, worldPositionStays: false);
+        if (Button.GetComponent<UiRect>() is { } rect) rect.Position = flying ? FlyingPlace : RobotPlace;
+        if (Button.GetComponentInChildren<UiText>(includeInactive: true) is { } text) text.Text = flying ? FlyingLabel : RobotLabel;
     }
 }

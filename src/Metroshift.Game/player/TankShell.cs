@@ -12,10 +12,10 @@ public class TankShell : Behaviour
 {
     public const string DirectionTag = "tank_direction";
 
-    public float speed = 45f;
-    public float damage = 60f;
-    public SceneObject? hitEffect;
-    public float hitEffectLifetime = 1.5f;
+    public float Speed = 45f;
+    public float Damage = 60f;
+    public SceneObject? HitEffect;
+    public float HitEffectLifetime = 1.5f;
 
     private readonly List<SceneObject> aims = new();
 
@@ -48,7 +48,7 @@ public class TankShell : Behaviour
         return nearest;
     }
 
-    protected override void OnPhysicsStep() => Transform.Position += direction * (speed * GameTime.DeltaTime);
+    protected override void OnPhysicsStep() => Transform.Position += direction * (Speed * GameTime.DeltaTime);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -57,8 +57,8 @@ public class TankShell : Behaviour
         if (shooter != null && body.Transform.IsChildOf(shooter)) return;
         if (body.CompareTag(PlayerTags.Player) || body.CompareTag(PlayerTags.Flyer)) return;
         spent = true;
-        body.GetComponentInParent<vHealthController>()?.TakeDamage(damage, SceneObject);
-        if (hitEffect != null) SceneObject.Destroy(SceneObject.Spawn(hitEffect, Transform.Position, Quaternion.Identity), hitEffectLifetime);
+        body.GetComponentInParent<vHealthController>()?.TakeDamage(Damage, SceneObject);
+        if (HitEffect != null) SceneObject.Destroy(SceneObject.Spawn(HitEffect, Transform.Position, Quaternion.Identity), HitEffectLifetime);
         SceneObject.Destroy(SceneObject);
     }
 }

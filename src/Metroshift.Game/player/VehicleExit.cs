@@ -13,10 +13,10 @@ namespace Metroshift.Game;
 /// </summary>
 public class VehicleExit : Behaviour
 {
-    public Vehicle_Activation? activation;
+    public Vehicle_Activation? Activation;
 
     /// <summary>How far to the left of the vehicle's middle the robot steps out.</summary>
-    public float sideDistance = 2.5f;
+    public float SideDistance = 2.5f;
 
     private SceneObject? driver;
     private bool driving;
@@ -26,13 +26,13 @@ public class VehicleExit : Behaviour
 
     protected override void OnFrame()
     {
-        if (activation?.Player is { IsAlive: true } player) driver = player;
-        if (driving && activation?.PlayerControl is { ActiveSelf: true } controls) controls.SetActive(false);
+        if (Activation?.Player is { IsAlive: true } player) driver = player;
+        if (driving && Activation?.PlayerControl is { ActiveSelf: true } controls) controls.SetActive(false);
     }
 
     public void Driving()
     {
-        if (activation?.DrivingVehicle is not { } vehicle) return;
+        if (Activation?.DrivingVehicle is not { } vehicle) return;
         driving = true;
         if (vehicle.GetComponent<VehicleController>() is { } controller) controller.CanControl = true;
         if (ITSSpwanerFollowPlayer.Instance != null) ITSSpwanerFollowPlayer.Instance.target = vehicle;
@@ -40,26 +40,26 @@ public class VehicleExit : Behaviour
 
     public void GetOut()
     {
-        if (activation?.DrivingVehicle is not { } vehicle || driver == null) return;
+        if (Activation?.DrivingVehicle is not { } vehicle || driver == null) return;
         driving = false;
         if (vehicle.GetComponent<VehicleController>() is { } controller) controller.CanControl = false;
         Transform body = vehicle.Transform;
         Vector3 ahead = body.Forward with { Y = 0f };
         float heading = ahead.LengthSquared() > 1e-8f ? MathF.Atan2(ahead.X, ahead.Z) * MathX.Rad2Deg : body.EulerAngles.Y;
         Quaternion upright = MathX.Euler(0f, heading, 0f);
-        driver.Transform.Position = body.Position + Vector3.Transform(-MathX.Right, upright) * sideDistance;
+        driver.Transform.Position = body.Position + Vector3.Transform(-MathX.Right, upright) * SideDistance;
         driver.Transform.Rotation = upright;
         driver.SetActive(true);
-        activation.PlayerControl?.SetActive(true);
-        if (activation.MainCamera is { } camera)
+        Activation.PlayerControl?.SetActive(true);
+        if (Activation.MainCamera is { } camera)
         {
             camera.SetActive(true);
-            if (activation.RCCCamera != null) camera.Transform.Position = activation.RCCCamera.Transform.Position;
+            if (Activation.RCCCamera != null) camera.Transform.Position = Activation.RCCCamera.Transform.Position;
         }
         vGameController.SetJoysticksShown(true);
-        activation.VehicleControl?.SetActive(false);
-        activation.RCCCamera?.SetActive(false);
-        activation.Destination?.SetActive(false);
+        Activation.VehicleControl?.SetActive(false);
+        Activation.RCCCamera?.SetActive(false);
+        Activation.Destination?.SetActive(false);
         if (ITSSpwanerFollowPlayer.Instance != null) ITSSpwanerFollowPlayer.Instance.target = driver;
     }
 }

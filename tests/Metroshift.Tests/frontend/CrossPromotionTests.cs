@@ -131,9 +131,5 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Contains(apps.First(app => app.Name == icon.GetComponent<UiButton>()!.Label).Page, Platform.OpenedUrls);
     }
 
-    public void Dispose()
-    {
-        GameTime.TimeScale = 1f;
-        log.Dispose();
-    }
+    public void Dispose() => log.Dispose();
 }

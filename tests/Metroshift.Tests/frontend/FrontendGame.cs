@@ -1,8 +1,6 @@
 using Metroshift.Content;
 using Metroshift.Engine;
-using Metroshift.Game;
 using Metroshift.Tests.Advertising;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Frontend;
 
@@ -11,10 +9,7 @@ public sealed class FrontendGame : IDisposable
 {
     public readonly AdsGame Ads = new();
 
-    public FrontendGame()
-    {
-        SceneCatalog.RegisterAll(Host.Scenes);
-    }
+    public FrontendGame() => SceneCatalog.RegisterAll(Host.Scenes);
 
     public GameHost Host => Ads.Host;
 
@@ -42,8 +37,5 @@ public sealed class FrontendGame : IDisposable
     /// <summary>The big banner, if one is on screen (the top banner is not counted).</summary>
     public bool BigBannerShown => Ads.Simulation.BannersOnScreen.Any(banner => banner.Position == AdPosition.BottomLeft);
 
-    public void Dispose()
-    {
-        Ads.Dispose();
-    }
+    public void Dispose() => Ads.Dispose();
 }

@@ -1,7 +1,6 @@
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Advertising;
 
 namespace Metroshift.Tests.Frontend;
 

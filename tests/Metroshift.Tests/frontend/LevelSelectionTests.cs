@@ -77,20 +77,20 @@ public sealed class LevelSelectionTests : IDisposable
         Saved.SetInt("Level1", 1);
         game.Open(SceneNames.LevelSelection);
         var cursor = SceneObject.FindAnyOfType<LevelIconCursor>()!;
-        Assert.Equal(1, cursor.selected);
+        Assert.Equal(1, cursor.Selected);
 
         game.Tap(Key.Right);
-        Assert.Equal(2, cursor.selected);
+        Assert.Equal(2, cursor.Selected);
         game.Tap(Key.Enter);
         Assert.Equal(SceneNames.LevelSelection, game.Scene);
 
         game.Tap(Key.Down);
-        Assert.Equal(12, cursor.selected);
+        Assert.Equal(12, cursor.Selected);
         game.Tap(Key.Up);
         game.Tap(Key.Left);
         game.Tap(Key.Left);
         game.Tap(Key.Left);
-        Assert.Equal(0, cursor.selected);
+        Assert.Equal(0, cursor.Selected);
 
         game.Tap(Key.Enter);
         Assert.Equal(SceneNames.Loading, game.Scene);

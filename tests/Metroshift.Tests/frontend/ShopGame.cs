@@ -3,7 +3,6 @@ using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
 using Metroshift.Tests.Advertising;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Frontend;
 
@@ -122,8 +121,5 @@ public sealed class ShopGame : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        Ads.Dispose();
-    }
+    public void Dispose() => Ads.Dispose();
 }

@@ -1,6 +1,5 @@
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Kits.Character;
 
 namespace Metroshift.Tests.Levels;
 

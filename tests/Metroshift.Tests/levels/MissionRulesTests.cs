@@ -1,7 +1,6 @@
 using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Kits.Character;
 
 namespace Metroshift.Tests.Levels;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Player;
 
@@ -54,8 +53,5 @@ public sealed class FormsGame : IDisposable
         return MathX.WrapDegrees(MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg);
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-    }
+    public void Dispose() => Log.Dispose();
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Player;
 
@@ -176,7 +175,7 @@ public class VehicleTests
             sphere.Radius = 0.4f;
         });
         shell.AddComponent<Rigidbody>(body => body.IsKinematic = true);
-        shell.AddComponent<TankShell>(flight => flight.damage = 30f);
+        shell.AddComponent<TankShell>(flight => flight.Damage = 30f);
         host.StepFrames(1);
 
         var fired = SceneObject.Spawn(shell, new Vector3(0f, 1f, 0f), Quaternion.Identity);

@@ -3,7 +3,6 @@ using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
 using Metroshift.Tests.Kits.Character;
-using Metroshift.Tests.Levels;
 
 namespace Metroshift.Tests.Player;
 

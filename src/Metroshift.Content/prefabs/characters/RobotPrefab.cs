@@ -1,5 +1,4 @@
 using System.Numerics;
-using Metroshift.Engine;
 using Metroshift.Game;
 
 namespace Metroshift.Content;

@@ -29,11 +29,7 @@ public sealed class FrontendScreen
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var click = canvas.AddComponent<SoundSource>(s =>
-        {
-            s.Clip = Sounds.Click;
-            s.Volume = 0.6f;
-        });
+        var click = ClickSound(canvas);
         Image(Stretched(canvas, "Backdrop"), SkyTop, catchesPointer: true);
         var low = Widget(canvas, "SkyLow").Stretch();
         low.AnchorMin = new Vector2(0f, 0.45f);
@@ -62,13 +58,8 @@ public sealed class FrontendScreen
 
     /// <summary>A button that clicks audibly and calls <paramref name="operation"/> of <paramref name="target"/>; named after the operation.</summary>
     public UiButton Add(SceneObject parent, Behaviour target, string operation, string label, Color colour, Key hotkey,
-        Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var button = Button(parent, operation, label, colour, hotkey, anchor, position, size);
-        button.Bind(target, operation);
-        button.Clicked += Click.Play;
-        return button;
-    }
+        Vector2 anchor, Vector2 position, Vector2 size) =>
+        Bound(Button(parent, operation, label, colour, hotkey, anchor, position, size), target, operation, Click);
 
     /// <summary>A centred card with a title, over a dim backdrop that takes the presses meant for what lies under it.</summary>
     public (SceneObject Modal, SceneObject Card) Modal(string name, string title, string message, Vector2 size)

@@ -47,10 +47,10 @@ public static class LevelSelectionScreen
 
         screen.Canvas.AddComponent<LevelIconCursor>(c =>
         {
-            c.columns = look.Columns;
+            c.Columns = look.Columns;
             c.Cursor = cursor;
             c.ResetConfirm = question;
-            c.moveSound = cursor.GetComponent<SoundSource>();
+            c.MoveSound = cursor.GetComponent<SoundSource>();
         });
         return manager;
     }
@@ -130,11 +130,11 @@ public static class LevelSelectionScreen
         small.AnchorMin = new Vector2(0f, 0.7f);
         Text(small.SceneObject, number, MathF.Round(look.IconSize * 0.18f), Light.WithAlpha(0.6f), TextEffect.None);
 
-        var badge = Placed(icon, nameof(IconPulse.badge), new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(look.IconSize * 0.42f));
+        var badge = Placed(icon, nameof(IconPulse.Badge), new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(look.IconSize * 0.42f));
         Image(badge, Gold, picture: HudIcons.Star);
         icon.AddComponent<IconPulse>(p =>
         {
-            p.badge = Hidden(badge);
+            p.Badge = Hidden(badge);
             p.Enabled = false;
         });
         return icon;

@@ -105,12 +105,6 @@ public static class FormControls
     private static UiButton ColumnButton(SceneObject parent, string name, string label, Color colour, Key hotkey, int slot) =>
         Button(parent, name, label, colour, hotkey, TopRight, new Vector2(ColumnX, Slots[slot]), ButtonSize);
 
-    private static UiButton Bound(UiButton button, Behaviour target, string operation)
-    {
-        button.Bind(target, operation);
-        return button;
-    }
-
     /// <summary>A set of driving controls spread over the screen, driving what <paramref name="vehicle"/> names.</summary>
     private static SceneObject Driving(SceneObject canvas, string name, Func<VehicleController?> vehicle) =>
         VehicleControls.Build(canvas, vehicle, name);

@@ -110,4 +110,20 @@ public static class HudWidgets
         Text(Stretched(face.SceneObject, "Label", 6f), label, MathF.Round(size.Y * 0.45f), Light);
         return button.AddComponent<UiButton>(b => b.Hotkey = hotkey);
     }
+
+    /// <summary>Binds <paramref name="button"/> to <paramref name="operation"/> of <paramref name="target"/>, clicking audibly with <paramref name="click"/> if given.</summary>
+    public static UiButton Bound(UiButton button, Behaviour target, string operation, SoundSource? click = null)
+    {
+        button.Bind(target, operation);
+        if (click != null) button.Clicked += click.Play;
+        return button;
+    }
+
+    /// <summary>The click that the buttons of a screen or panel play, on <paramref name="owner"/>.</summary>
+    public static SoundSource ClickSound(SceneObject owner, float volume = 0.6f) =>
+        owner.AddComponent<SoundSource>(s =>
+        {
+            s.Clip = Sounds.Click;
+            s.Volume = volume;
+        });
 }

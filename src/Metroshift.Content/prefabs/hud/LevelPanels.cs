@@ -8,12 +8,7 @@ namespace Metroshift.Content;
 /// <summary>Makes buttons that call operations of the level controller, each clicking audibly.</summary>
 public sealed record ControllerButtons(vGameController Controller, SoundSource Click)
 {
-    public UiButton Bind(UiButton button, string operation)
-    {
-        button.Bind(Controller, operation);
-        button.Clicked += Click.Play;
-        return button;
-    }
+    public UiButton Bind(UiButton button, string operation) => Bound(button, Controller, operation, Click);
 
     /// <summary>A button named after the operation it calls, placed from the top middle of its parent.</summary>
     public UiButton Add(SceneObject parent, string operation, string label, Color colour, Key hotkey, Vector2 position, Vector2 size) =>
@@ -46,11 +41,7 @@ public static class LevelPanels
     {
         var overlay = new SceneObject("LevelPanels");
         overlay.AddComponent<Canvas>(c => c.SortOrder = hud.GetComponent<Canvas>()!.SortOrder + 1);
-        overlay.AddComponent<SoundSource>(s =>
-        {
-            s.Clip = Sounds.Click;
-            s.Volume = 0.6f;
-        });
+        ClickSound(overlay);
         return overlay;
     }
 

@@ -11,12 +11,7 @@ public sealed record ScreenButtons(Behaviour Target, SoundSource Click)
     public UiButton Add(SceneObject parent, string operation, string label, Color colour, Key hotkey, Vector2 anchor, Vector2 position, Vector2 size) =>
         Bind(Button(parent, operation, label, colour, hotkey, anchor, position, size), operation);
 
-    public UiButton Bind(UiButton button, string operation)
-    {
-        button.Bind(Target, operation);
-        button.Clicked += Click.Play;
-        return button;
-    }
+    public UiButton Bind(UiButton button, string operation) => Bound(button, Target, operation, Click);
 
     /// <summary>A button of the scene's wiring (opening or closing a panel), which calls no operation of the screen.</summary>
     public UiButton Wire(UiButton button, Action pressed)
@@ -47,12 +42,7 @@ public static class MenuPanels
     {
         var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-        var click = canvas.AddComponent<SoundSource>(s =>
-        {
-            s.Clip = Sounds.Click;
-            s.Volume = 0.6f;
-        });
-        return (canvas, click);
+        return (canvas, ClickSound(canvas));
     }
 
     /// <summary>A canvas drawn over <paramref name="under"/>: for the panels and the loading screen.</summary>

@@ -25,8 +25,8 @@ public static class MusicPlayerPrefab
         });
         player.AddComponent<MenuMusic>(m =>
         {
-            m.music = music;
-            m.volume = Volume;
+            m.Music = music;
+            m.Volume = Volume;
         });
         return music;
     }

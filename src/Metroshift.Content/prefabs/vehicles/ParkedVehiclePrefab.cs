@@ -53,8 +53,8 @@ public static class ParkedVehiclePrefab
         });
         var exit = holder.AddComponent<VehicleExit>(e =>
         {
-            e.activation = drive;
-            e.sideDistance = size.X / 2f + 1.2f;
+            e.Activation = drive;
+            e.SideDistance = size.X / 2f + 1.2f;
         });
         return new ParkedVehicle(drive, exit, vehicle);
     }

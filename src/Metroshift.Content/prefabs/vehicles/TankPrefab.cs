@@ -70,7 +70,7 @@ public static class TankPrefab
             rb.IsKinematic = true;
             rb.UseGravity = false;
         });
-        shell.AddComponent<TankShell>(flight => flight.hitEffect = EffectPrefabs.Explosion());
+        shell.AddComponent<TankShell>(flight => flight.HitEffect = EffectPrefabs.Explosion());
         return shell;
     }
 

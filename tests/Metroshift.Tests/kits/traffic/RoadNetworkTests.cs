@@ -1,6 +1,5 @@
 using System.Numerics;
 using Metroshift.Content;
-using Metroshift.Engine;
 using Metroshift.Game;
 
 namespace Metroshift.Tests.Kits.Traffic;

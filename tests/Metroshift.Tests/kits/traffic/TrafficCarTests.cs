@@ -61,9 +61,9 @@ public class TrafficCarTests
         var headings = cars.Select(car => Heading(car.Transform.Forward)).ToArray();
         var travelled = new float[cars.Length];
         var turns = new HashSet<int>();
-        const float Seconds = 60f;
+        const float seconds = 60f;
 
-        for (int frame = 0; frame < Seconds / host.FixedFrameTime; frame++)
+        for (int frame = 0; frame < seconds / host.FixedFrameTime; frame++)
         {
             var before = cars.Select(car => car.Transform.Position).ToArray();
             host.StepFrames(1);
@@ -82,7 +82,7 @@ public class TrafficCarTests
         }
         Assert.Contains(1, turns); // a quarter turn clockwise: right
         Assert.Contains(3, turns); // left
-        Assert.All(travelled, distance => Assert.True(distance > 0.9f * template.GetComponent<TrafficCar>()!.minCruiseSpeed * Seconds,
+        Assert.All(travelled, distance => Assert.True(distance > 0.9f * template.GetComponent<TrafficCar>()!.minCruiseSpeed * seconds,
             $"a car drove only {distance:F0} m"));
     }
 

@@ -9,7 +9,7 @@ public class CarControllerTests : VehicleTrack
 {
     private readonly ManualInput input = new();
 
-    public CarControllerTests() => host.Input.Source = input;
+    public CarControllerTests() => Host.Input.Source = input;
 
     [Theory]
     [InlineData(1f, 0f, 0f, 1, 0)]
@@ -20,11 +20,11 @@ public class CarControllerTests : VehicleTrack
     public void The_pedals_and_the_steering_move_the_car(float throttle, float brake, float steer, int travel, int turn)
     {
         var car = Car();
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         car.Throttle = throttle;
         car.Brake = brake;
         car.Steer = steer;
-        host.RunFor(1.5f);
+        Host.RunFor(1.5f);
 
         AssertDrove(car, travel, turn);
     }
@@ -43,9 +43,9 @@ public class CarControllerTests : VehicleTrack
     {
         var car = Car(useKeyboard: !onScreen);
         if (onScreen) VehicleControls.Build(Canvas(), car);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         Hold(keys);
-        host.RunFor(1.5f);
+        Host.RunFor(1.5f);
 
         AssertDrove(car, travel, turn);
     }
@@ -62,10 +62,10 @@ public class CarControllerTests : VehicleTrack
     {
         var car = Car();
         var controls = VehicleControls.Build(Canvas(), car);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         setUp(car, controls);
         Hold("W D");
-        host.RunFor(2f);
+        Host.RunFor(2f);
 
         Assert.InRange(car.Speed, -0.05f, 0.05f);
         Assert.InRange(car.Transform.Position.Z, -0.05f, 0.05f);
@@ -76,12 +76,12 @@ public class CarControllerTests : VehicleTrack
     {
         var car = CarPrefab.Build(0);
         car.Transform.Position = new Vector3(0f, 1.2f, 0f);
-        host.RunFor(2f);
+        Host.RunFor(2f);
 
         float lowest = float.MaxValue, highest = float.MinValue;
         for (int frame = 0; frame < 60; frame++)
         {
-            host.StepFrames(1);
+            Host.StepFrames(1);
             lowest = MathF.Min(lowest, car.Transform.Position.Y);
             highest = MathF.Max(highest, car.Transform.Position.Y);
         }
@@ -96,17 +96,17 @@ public class CarControllerTests : VehicleTrack
     public void Full_throttle_tops_out_near_the_speed_limit_and_the_steering_narrows_on_the_way()
     {
         var car = Car(z: -450f);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         car.Steer = 1f;
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         float lockAtRest = car.SteerDegrees;
         car.Steer = 0f;
         car.Throttle = 1f;
-        host.RunFor(10f);
+        Host.RunFor(10f);
         float after10 = car.Speed;
-        host.RunFor(2f);
+        Host.RunFor(2f);
         car.Steer = 1f;
-        host.RunFor(0.3f);
+        Host.RunFor(0.3f);
 
         Assert.InRange(car.Speed, 0.9f * car.MaxSpeed, car.MaxSpeed);
         Assert.InRange(car.Speed - after10, -0.1f, 0.3f);
@@ -119,16 +119,16 @@ public class CarControllerTests : VehicleTrack
     {
         var gripping = Car(x: -40f);
         var sliding = Car(x: 40f);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         foreach (var car in new[] { gripping, sliding }) car.Throttle = 1f;
-        host.RunFor(3f);
+        Host.RunFor(3f);
         foreach (var car in new[] { gripping, sliding })
         {
             car.Throttle = 0f;
             car.Steer = 0.5f;
         }
         sliding.Handbrake = true;
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
 
         float grippingTurn = gripping.Body.AngularVelocity.Y, slidingTurn = sliding.Body.AngularVelocity.Y;
         float grippingSlide = RearSlide(gripping), slidingSlide = RearSlide(sliding);
@@ -138,7 +138,7 @@ public class CarControllerTests : VehicleTrack
 
         sliding.Handbrake = false;
         sliding.Steer = 0f;
-        host.RunFor(2f);
+        Host.RunFor(2f);
         Assert.True(MathF.Abs(RearSlide(sliding)) < 0.5f, "the slide should die away once the handbrake is let go");
     }
 
@@ -154,9 +154,9 @@ public class CarControllerTests : VehicleTrack
             speedBefore ??= car.Speed;
             car.Throttle = 0f;
         };
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         car.Throttle = 1f;
-        host.RunFor(6f);
+        Host.RunFor(6f);
 
         Assert.NotNull(impact);
         Assert.True(speedBefore > 15f, $"hit the wall at {speedBefore} m/s");
@@ -175,7 +175,7 @@ public class CarControllerTests : VehicleTrack
     {
         var car = CarPrefab.Build(0);
         car.Transform.SetPositionAndRotation(new Vector3(0f, 1.5f, 0f), MathX.Euler(0f, 30f, roll));
-        host.RunFor(3f);
+        Host.RunFor(3f);
 
         Assert.True(car.Transform.Up.Y > 0.99f, $"up is {car.Transform.Up}");
         Assert.True(car.IsGrounded);
@@ -187,14 +187,14 @@ public class CarControllerTests : VehicleTrack
     public void The_model_wheels_roll_with_the_car_and_the_front_ones_steer(float throttle, int rolling)
     {
         var car = Car();
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         car.Throttle = throttle;
         car.Brake = 1f - throttle;
         car.Steer = 1f;
-        host.RunFor(1.5f);
+        Host.RunFor(1.5f);
         var rearWheel = Part(car, "WheelRL");
         Quaternion before = rearWheel.LocalRotation;
-        host.StepFrames(1);
+        Host.StepFrames(1);
         Quaternion turn = Quaternion.Inverse(before) * rearWheel.LocalRotation;
 
         Assert.Equal(rolling, MathF.Sign(turn.X * turn.W));
@@ -205,11 +205,11 @@ public class CarControllerTests : VehicleTrack
     public void The_engine_loops_and_its_pitch_rises_with_speed()
     {
         var car = Car();
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         var engine = car.EngineSound!;
         float idle = engine.Pitch;
         car.Throttle = 1f;
-        host.RunFor(4f);
+        Host.RunFor(4f);
 
         Assert.True(engine.IsPlaying && engine.Loop);
         Assert.Same(Sounds.EngineLoop, engine.Clip);

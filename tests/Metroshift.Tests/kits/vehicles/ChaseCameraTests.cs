@@ -13,15 +13,15 @@ public class ChaseCameraTests : VehicleTrack
         var left = Car(x: -30f);
         var right = Car(x: 30f);
         var camera = CarCameraPrefab.Build();
-        host.StepFrames(1);
+        Host.StepFrames(1);
         camera.SetTarget(right);
         left.Throttle = right.Throttle = 1f;
         right.Steer = 0.3f;
-        host.RunFor(2f);
+        Host.RunFor(2f);
         AssertChasing(camera.Transform, right, left);
 
         camera.SetTarget(left);
-        host.StepFrames(1);
+        Host.StepFrames(1);
         AssertChasing(camera.Transform, left, right);
         Assert.Same(left, camera.target);
     }
@@ -35,7 +35,7 @@ public class ChaseCameraTests : VehicleTrack
         var car = Car();
         var camera = CarCameraPrefab.Build();
         camera.SetTarget(car);
-        host.RunFor(1f);
+        Host.RunFor(1f);
 
         float behind = -camera.Transform.Position.Z;
         if (wall) Assert.InRange(behind, 1f, 4f - camera.WallMargin * 0.5f);
@@ -53,7 +53,7 @@ public class ChaseCameraTests : VehicleTrack
         var carCamera = CarCameraPrefab.Build();
         bikeCamera.SetTarget(bike);
         carCamera.SetTarget(car);
-        host.RunFor(1f);
+        Host.RunFor(1f);
 
         Assert.True(Vector3.Distance(bikeCamera.Transform.Position, bike.Transform.Position)
             < Vector3.Distance(carCamera.Transform.Position, car.Transform.Position) - 1f);
@@ -61,9 +61,9 @@ public class ChaseCameraTests : VehicleTrack
         Assert.InRange(bikeCamera.Transform.Right.Y, -0.01f, 0.01f);
 
         bike.Throttle = 1f;
-        host.RunFor(1.5f);
+        Host.RunFor(1.5f);
         bike.Steer = 1f;
-        host.RunFor(1f);
+        Host.RunFor(1f);
         // Leaning right, the picture tilts right: the camera's right side dips.
         Assert.True(bikeCamera.Transform.Right.Y < -0.05f, $"the camera's right is {bikeCamera.Transform.Right}");
     }

@@ -13,9 +13,9 @@ public class MotorbikeControllerTests : VehicleTrack
     public void The_bike_leans_into_a_turn_while_its_body_stays_upright(float steer)
     {
         var bike = Motorbike();
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         bike.Throttle = 1f;
-        host.RunFor(2f);
+        Host.RunFor(2f);
         bike.Steer = steer;
         float uprightest = LeastUpright(bike, seconds: 1f);
 
@@ -33,7 +33,7 @@ public class MotorbikeControllerTests : VehicleTrack
         WallAcross(30f);
         var bike = Motorbike();
         bike.Transform.Rotation = MathX.Euler(0f, 35f, 0f);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         bike.Throttle = 1f;
         float uprightest = LeastUpright(bike, seconds: 4f);
 
@@ -50,9 +50,9 @@ public class MotorbikeControllerTests : VehicleTrack
     {
         PavementFrom(10f);
         VehicleController vehicle = bike ? Motorbike() : Car();
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         vehicle.Throttle = 0.6f;
-        host.RunFor(3f);
+        Host.RunFor(3f);
 
         Assert.True(vehicle.Transform.Position.Z > 15f, $"stopped at z = {vehicle.Transform.Position.Z}");
         Assert.Equal(CityBuilder.PavementTop + vehicle.CentreOfMassHeight, vehicle.Transform.Position.Y, 0.03f);
@@ -64,9 +64,9 @@ public class MotorbikeControllerTests : VehicleTrack
     {
         var bike = Motorbike(x: -20f);
         var car = Car(x: 20f);
-        host.RunFor(0.5f);
+        Host.RunFor(0.5f);
         bike.Throttle = car.Throttle = 1f;
-        host.RunFor(2f);
+        Host.RunFor(2f);
 
         Assert.True(bike.Speed > car.Speed + 2f, $"the bike at {bike.Speed} m/s, the car at {car.Speed} m/s");
     }
@@ -77,7 +77,7 @@ public class MotorbikeControllerTests : VehicleTrack
         float lowest = 1f;
         for (int frame = 0; frame < seconds * 60f; frame++)
         {
-            host.StepFrames(1);
+            Host.StepFrames(1);
             lowest = MathF.Min(lowest, bike.Transform.Up.Y);
         }
         return lowest;

@@ -11,7 +11,7 @@ namespace Metroshift.Tests.Kits.Vehicles;
 /// </summary>
 public abstract class VehicleTrack
 {
-    protected readonly GameHost host = new();
+    protected readonly GameHost Host = new();
 
     protected VehicleTrack()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
 
@@ -34,7 +33,7 @@ internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud
         if (level.IsSpecialMission)
         {
             CollectablePrefabs.CheckpointCourse(root.Transform, level.Checkpoints);
-            root.AddComponent<ShowWithLevel>(show => show.panels = [counterPanel]);
+            root.AddComponent<ShowWithLevel>(show => show.Panels = [counterPanel]);
         }
         if (level.Key is { } key)
             CollectablePrefabs.Key(root.Transform, key.Key, key.Cage.Position, key.Cage.Yaw, captiveRobot: level.Number % RobotModels.Count);

@@ -6,7 +6,7 @@ namespace Metroshift.Game;
 /// The on-screen action buttons' receiver: each press acts on the robot in play, the active object
 /// tagged "Player", so one set of buttons serves whichever robot the level shows.
 /// </summary>
-public sealed class vTouchButtons : Behaviour
+public sealed class TouchButtons : Behaviour
 {
     private readonly PlayerInPlay player = new();
 

@@ -49,14 +49,12 @@ public static class WeaponContent
     private static HudButtons Buttons(SceneObject canvas, SceneObject group)
     {
         var receiver = canvas.AddComponent<PickButtons>();
-        var click = Parts.Group("PickButtonsClick", canvas.Transform).SceneObject.AddComponent<SoundSource>(s => s.Clip = Sounds.Click);
+        var click = HudWidgets.ClickSound(Parts.Group("PickButtonsClick", canvas.Transform).SceneObject, volume: 1f);
 
         SceneObject Button(string name, string label, Color colour, Key hotkey, float above, string operation)
         {
             var button = HudWidgets.Button(group, name, label, colour, hotkey, BottomRight, new Vector2(-330f, -above), ButtonSize);
-            button.Bind(receiver, operation);
-            button.Clicked += click.Play;
-            return HudWidgets.Hidden(button.SceneObject);
+            return HudWidgets.Hidden(HudWidgets.Bound(button, receiver, operation, click).SceneObject);
         }
 
         return new HudButtons(

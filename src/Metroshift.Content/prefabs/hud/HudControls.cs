@@ -13,7 +13,7 @@ public sealed record HudControlSet(FixedJoystick MoveStick, FixedJoystick LookSt
 /// driven by WASD and the arrows while shown), the look joystick bottom-right ("JoyStick2", I/J/K/L
 /// and the right mouse drag), the action buttons beside it, and the HUD message line above the
 /// centre. Hotkeys: E punch, Q kick, Space jump, R roll, Tab lock-on, Left Shift sprint (held).
-/// The buttons act on whichever robot is in play, through the canvas's <see cref="vTouchButtons"/>;
+/// The buttons act on whichever robot is in play, through the canvas's <see cref="TouchButtons"/>;
 /// the sprint button is one of them, so it goes when the robot's controls go.
 /// </summary>
 public static class HudControls
@@ -28,13 +28,13 @@ public static class HudControls
         var move = Joystick(canvas, "MoveJoystick", vThirdPersonController.MoveStickTag, JoystickKeys.MoveKeys, bottomLeft, new Vector2(60f, -50f), 230f);
         var look = Joystick(canvas, "LookJoystick", vThirdPersonCamera.LookStickTag, JoystickKeys.LookKeys, bottomRight, new Vector2(-50f, -50f), 180f);
 
-        var robot = canvas.GetComponent<vTouchButtons>() ?? canvas.AddComponent<vTouchButtons>();
+        var robot = canvas.GetComponent<TouchButtons>() ?? canvas.AddComponent<TouchButtons>();
         var buttons = Stretched(canvas, "Mobile_Buttons");
-        ActionButton(buttons, "Punch", "Punch", Key.E, new Vector2(-270f, -60f), 110f, "#E8453C").Bind(robot, nameof(vTouchButtons.Punch));
-        ActionButton(buttons, "Kick", "Kick", Key.Q, new Vector2(-400f, -50f), 90f, "#FF7A1A").Bind(robot, nameof(vTouchButtons.Kick));
-        ActionButton(buttons, "Jump", "Jump", Key.Space, new Vector2(-60f, -260f), 96f, "#2F80ED").Bind(robot, nameof(vTouchButtons.Jump));
-        ActionButton(buttons, "Roll", "Roll", Key.R, new Vector2(-200f, -220f), 84f, "#4CAF50").Bind(robot, nameof(vTouchButtons.Roll));
-        ActionButton(buttons, "ToggleLockOn", "Lock", Key.Tab, new Vector2(-330f, -190f), 72f, "#9B51E0").Bind(robot, nameof(vTouchButtons.ToggleLockOn));
+        ActionButton(buttons, "Punch", "Punch", Key.E, new Vector2(-270f, -60f), 110f, "#E8453C").Bind(robot, nameof(TouchButtons.Punch));
+        ActionButton(buttons, "Kick", "Kick", Key.Q, new Vector2(-400f, -50f), 90f, "#FF7A1A").Bind(robot, nameof(TouchButtons.Kick));
+        ActionButton(buttons, "Jump", "Jump", Key.Space, new Vector2(-60f, -260f), 96f, "#2F80ED").Bind(robot, nameof(TouchButtons.Jump));
+        ActionButton(buttons, "Roll", "Roll", Key.R, new Vector2(-200f, -220f), 84f, "#4CAF50").Bind(robot, nameof(TouchButtons.Roll));
+        ActionButton(buttons, "ToggleLockOn", "Lock", Key.Tab, new Vector2(-330f, -190f), 72f, "#9B51E0").Bind(robot, nameof(TouchButtons.ToggleLockOn));
         var sprint = ActionButton(buttons, "Sprint_Btn", "Sprint", Key.LeftShift, new Vector2(-470f, -170f), 84f, "#FFC928");
         sprint.HeldChanged += robot.SprintPressed;
 

@@ -66,11 +66,11 @@ internal sealed class PlayerForms
         forms.v_ToDragon_btn = controls.ToDragon.SceneObject;
         forms.toFlyingTruck_Btn = controls.ToFlyingTruck.SceneObject;
         controls.ToFlyingTruck.Bind(truckButton, nameof(FlyingTruckButton.Press));
-        truckButton.button = controls.ToFlyingTruck.SceneObject;
-        truckButton.robotControls = robotControls;
-        truckButton.flyingControls = controls.FlyingInput;
-        truckButton.robotPlace = controls.ToFlyingTruckOnFoot;
-        truckButton.flyingPlace = controls.ToFlyingTruckInFlight;
+        truckButton.Button = controls.ToFlyingTruck.SceneObject;
+        truckButton.RobotControls = robotControls;
+        truckButton.FlyingControls = controls.FlyingInput;
+        truckButton.RobotPlace = controls.ToFlyingTruckOnFoot;
+        truckButton.FlyingPlace = controls.ToFlyingTruckInFlight;
     }
 
     /// <summary>
