@@ -24,9 +24,9 @@ public static unsafe partial class SystemLogs
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void RaylibMessage(int level, sbyte* format, sbyte* args)
     {
-        const int Size = 1024;
-        byte* text = stackalloc byte[Size];
-        string message = Format(text, Size, format, args) ? Marshal.PtrToStringUTF8((nint)text) ?? "" : Marshal.PtrToStringUTF8((nint)format) ?? "";
+        const int size = 1024;
+        byte* text = stackalloc byte[size];
+        string message = Format(text, size, format, args) ? Marshal.PtrToStringUTF8((nint)text) ?? "" : Marshal.PtrToStringUTF8((nint)format) ?? "";
         switch ((TraceLogLevel)level)
         {
             case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error("raylib: " + message); break;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
-using static Metroshift.Content.HudWidgets;
 
 namespace Metroshift.Content;
 

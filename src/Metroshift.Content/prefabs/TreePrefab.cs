@@ -21,12 +21,12 @@ internal static class TreePrefab
             s.Centre = new Vector3(0f, trunkHeight + crown * 0.35f, 0f);
             s.Radius = crown * 0.55f;
         });
-        see.parts.Add(Parts.Shape(tree, "Trunk", ShapeKind.Cylinder, new Vector3(0f, trunkHeight / 2f, 0f), new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk).Solid());
-        see.parts.Add(Parts.Shape(tree, "Crown", ShapeKind.Sphere, see.Centre, new Vector3(crown), leaves));
+        see.Parts.Add(Parts.Shape(tree, "Trunk", ShapeKind.Cylinder, new Vector3(0f, trunkHeight / 2f, 0f), new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk).Solid());
+        see.Parts.Add(Parts.Shape(tree, "Crown", ShapeKind.Sphere, see.Centre, new Vector3(crown), leaves));
         if (bushy)
         {
             float top = crown * 0.65f;
-            see.parts.Add(Parts.Shape(tree, "Crown", ShapeKind.Sphere, new Vector3(0f, trunkHeight + crown * 0.8f, 0f), new Vector3(top), leaves.Tint(0.12f)));
+            see.Parts.Add(Parts.Shape(tree, "Crown", ShapeKind.Sphere, new Vector3(0f, trunkHeight + crown * 0.8f, 0f), new Vector3(top), leaves.Tint(0.12f)));
         }
         return tree;
     }

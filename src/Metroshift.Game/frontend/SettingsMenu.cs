@@ -20,16 +20,16 @@ public class SettingsMenu : Behaviour
     private static readonly Color Clash = Color.FromHex("#FFD23F");
 
     public SceneObject? General_pnl, Keys_pnl;
-    public UiText? masterText, musicText, effectsText, sensitivityText, muteText, invertText, fullscreenText, windowText, badgesText;
+    public UiText? MasterText, MusicText, EffectsText, SensitivityText, MuteText, InvertText, FullscreenText, WindowText, BadgesText;
 
     /// <summary>The key shown on each row of <see cref="KeyActions.All"/>, in its order.</summary>
-    public UiText[] keyTexts = [];
+    public UiText[] KeyTexts = [];
 
     /// <summary>Which keys are shared, or what to press while a row waits for its key.</summary>
-    public UiText? keyHint;
+    public UiText? KeyHint;
 
     /// <summary>The panel's back button: its Esc rests while a row waits for a key, so that Esc only keeps the old key.</summary>
-    public UiButton? backButton;
+    public UiButton? BackButton;
 
     private int choosing = -1;
 
@@ -114,7 +114,7 @@ public class SettingsMenu : Behaviour
         if (!again)
         {
             choosing = row;
-            if (backButton != null) backButton.Hotkey = Key.None;
+            if (BackButton != null) BackButton.Hotkey = Key.None;
         }
         Refresh();
     }
@@ -122,35 +122,35 @@ public class SettingsMenu : Behaviour
     private void StopChoosing()
     {
         choosing = -1;
-        if (backButton != null) backButton.Hotkey = Key.Escape;
+        if (BackButton != null) BackButton.Hotkey = Key.Escape;
     }
 
     private void Refresh()
     {
         var s = Settings;
-        Show(masterText, $"{s.MasterVolume}%");
-        Show(musicText, $"{s.MusicVolume}%");
-        Show(effectsText, $"{s.EffectsVolume}%");
-        Show(sensitivityText, $"{s.LookSensitivity}%");
-        Show(muteText, OnOff(s.Muted));
-        Show(invertText, OnOff(s.InvertLook));
-        Show(fullscreenText, OnOff(s.Fullscreen));
-        Show(badgesText, OnOff(s.ShowHotkeyBadges));
-        Show(windowText, $"{s.WindowSize.Width} × {s.WindowSize.Height}");
+        Show(MasterText, $"{s.MasterVolume}%");
+        Show(MusicText, $"{s.MusicVolume}%");
+        Show(EffectsText, $"{s.EffectsVolume}%");
+        Show(SensitivityText, $"{s.LookSensitivity}%");
+        Show(MuteText, OnOff(s.Muted));
+        Show(InvertText, OnOff(s.InvertLook));
+        Show(FullscreenText, OnOff(s.Fullscreen));
+        Show(BadgesText, OnOff(s.ShowHotkeyBadges));
+        Show(WindowText, $"{s.WindowSize.Width} × {s.WindowSize.Height}");
 
         var shared = new List<string>();
-        for (int i = 0; i < keyTexts.Length && i < KeyActions.All.Count; i++)
+        for (int i = 0; i < KeyTexts.Length && i < KeyActions.All.Count; i++)
         {
             var (key, action) = KeyActions.All[i];
             bool clash = s.Conflicts(key, KeyActions.Keys).Any();
             if (clash) shared.Add(action);
-            keyTexts[i].Text = i == choosing ? "press a key" : KeyNames.Label(s.KeyFor(key));
-            keyTexts[i].Color = clash ? Clash : Normal;
+            KeyTexts[i].Text = i == choosing ? "press a key" : KeyNames.Label(s.KeyFor(key));
+            KeyTexts[i].Color = clash ? Clash : Normal;
         }
-        Show(keyHint, choosing >= 0 ? $"Press the new key for {KeyActions.All[choosing].Action}; Esc keeps {KeyNames.Label(s.KeyFor(KeyActions.All[choosing].Key))}."
+        Show(KeyHint, choosing >= 0 ? $"Press the new key for {KeyActions.All[choosing].Action}; Esc keeps {KeyNames.Label(s.KeyFor(KeyActions.All[choosing].Key))}."
             : shared.Count > 0 ? $"Sharing a key: {string.Join(", ", shared)}."
             : "Choose an action, then press its new key.");
-        if (keyHint != null) keyHint.Color = choosing < 0 && shared.Count > 0 ? Clash : Normal;
+        if (KeyHint != null) KeyHint.Color = choosing < 0 && shared.Count > 0 ? Clash : Normal;
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";

@@ -95,17 +95,17 @@ internal static class CollectableModels
         });
         var plate = new Vector3(CageSide + 0.4f, FloorHeight, CageSide + 0.4f);
         Parts.Box(cage, "Floor", Vector3.Zero, plate, ModelPalette.Joint);
-        see.parts.Add(Parts.Box(cage, "Roof", new Vector3(0f, CageHeight, 0f), plate, ModelPalette.Joint));
+        see.Parts.Add(Parts.Box(cage, "Roof", new Vector3(0f, CageHeight, 0f), plate, ModelPalette.Joint));
         var door = Parts.Group("Door", cage, new Vector3(-half, 0f, half));
-        see.parts.Add(Parts.Box(door, "DoorRail", new Vector3(half, CageHeight - 0.3f, 0f), new Vector3(CageSide, 0.12f, 0.12f), Steel));
+        see.Parts.Add(Parts.Box(door, "DoorRail", new Vector3(half, CageHeight - 0.3f, 0f), new Vector3(CageSide, 0.12f, 0.12f), Steel));
         for (int i = 0; i <= gaps; i++)
         {
             float along = -half + i * BarGap;
-            see.parts.Add(Bar(cage, "BackBar", new Vector3(along, 0f, -half)));
+            see.Parts.Add(Bar(cage, "BackBar", new Vector3(along, 0f, -half)));
             if (i == 0) continue;
-            see.parts.Add(Bar(cage, "LeftBar", new Vector3(-half, 0f, along)));
-            see.parts.Add(Bar(cage, "RightBar", new Vector3(half, 0f, along)));
-            if (i < gaps) see.parts.Add(Bar(door, "DoorBar", new Vector3(i * BarGap, 0f, 0f)));
+            see.Parts.Add(Bar(cage, "LeftBar", new Vector3(-half, 0f, along)));
+            see.Parts.Add(Bar(cage, "RightBar", new Vector3(half, 0f, along)));
+            if (i < gaps) see.Parts.Add(Bar(door, "DoorBar", new Vector3(i * BarGap, 0f, 0f)));
         }
         Wall(cage, "BackWall", new Vector3(0f, 0f, -half), new Vector3(CageSide, CageHeight, BarThickness));
         Wall(cage, "LeftWall", new Vector3(-half, 0f, 0f), new Vector3(BarThickness, CageHeight, CageSide));

@@ -45,29 +45,29 @@ public static class SettingsPanel
         Keys(menu, buttons, menu.Keys_pnl);
         Hidden(menu.Keys_pnl);
 
-        menu.backButton = buttons.Add(card, nameof(SettingsMenu.Back), "Back", Slate, Key.Escape, BottomCentre, new Vector2(180f, -18f), PageButton);
+        menu.BackButton = buttons.Add(card, nameof(SettingsMenu.Back), "Back", Slate, Key.Escape, BottomCentre, new Vector2(180f, -18f), PageButton);
         return Hidden(modal);
     }
 
     private static void General(SettingsMenu menu, ScreenButtons buttons, SceneObject page)
     {
         int row = 0;
-        menu.masterText = Stepper(page, buttons, row++, nameof(menu.masterText), "Master volume", nameof(SettingsMenu.MasterDown), nameof(SettingsMenu.MasterUp));
-        menu.musicText = Stepper(page, buttons, row++, nameof(menu.musicText), "Music volume", nameof(SettingsMenu.MusicDown), nameof(SettingsMenu.MusicUp));
-        menu.effectsText = Stepper(page, buttons, row++, nameof(menu.effectsText), "Effects volume", nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));
-        menu.sensitivityText = Stepper(page, buttons, row++, nameof(menu.sensitivityText), "Camera speed", nameof(SettingsMenu.SensitivityDown), nameof(SettingsMenu.SensitivityUp));
-        menu.muteText = Choice(page, buttons, row++, "Mute", nameof(SettingsMenu.ToggleMute));
-        menu.invertText = Choice(page, buttons, row++, "Invert camera", nameof(SettingsMenu.ToggleInvert));
-        menu.fullscreenText = Choice(page, buttons, row++, "Full screen (F11)", nameof(SettingsMenu.ToggleFullscreen));
-        menu.windowText = Choice(page, buttons, row++, "Window size", nameof(SettingsMenu.NextWindowSize));
-        menu.badgesText = Choice(page, buttons, row, "Key badges on buttons", nameof(SettingsMenu.ToggleBadges));
+        menu.MasterText = Stepper(page, buttons, row++, nameof(menu.MasterText), "Master volume", nameof(SettingsMenu.MasterDown), nameof(SettingsMenu.MasterUp));
+        menu.MusicText = Stepper(page, buttons, row++, nameof(menu.MusicText), "Music volume", nameof(SettingsMenu.MusicDown), nameof(SettingsMenu.MusicUp));
+        menu.EffectsText = Stepper(page, buttons, row++, nameof(menu.EffectsText), "Effects volume", nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));
+        menu.SensitivityText = Stepper(page, buttons, row++, nameof(menu.SensitivityText), "Camera speed", nameof(SettingsMenu.SensitivityDown), nameof(SettingsMenu.SensitivityUp));
+        menu.MuteText = Choice(page, buttons, row++, "Mute", nameof(SettingsMenu.ToggleMute));
+        menu.InvertText = Choice(page, buttons, row++, "Invert camera", nameof(SettingsMenu.ToggleInvert));
+        menu.FullscreenText = Choice(page, buttons, row++, "Full screen (F11)", nameof(SettingsMenu.ToggleFullscreen));
+        menu.WindowText = Choice(page, buttons, row++, "Window size", nameof(SettingsMenu.NextWindowSize));
+        menu.BadgesText = Choice(page, buttons, row, "Key badges on buttons", nameof(SettingsMenu.ToggleBadges));
         buttons.Add(page, nameof(SettingsMenu.ShowKeys), "Keys", Blue, Key.None, BottomCentre, new Vector2(-180f, -18f), PageButton);
     }
 
     private static void Keys(SettingsMenu menu, ScreenButtons buttons, SceneObject page)
     {
         var actions = KeyActions.All;
-        menu.keyTexts = new UiText[actions.Count];
+        menu.KeyTexts = new UiText[actions.Count];
         for (int i = 0; i < actions.Count; i++)
         {
             int column = i / KeyRowsPerColumn;
@@ -79,9 +79,9 @@ public static class SettingsPanel
             int row = i;
             var key = Button(band, $"Key{actions[i].Key}", "", Blue, Key.None, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(150f, KeyRowHeight - 4f));
             buttons.Wire(key, () => menu.ChooseKey(row));
-            menu.keyTexts[i] = ValueText(key);
+            menu.KeyTexts[i] = ValueText(key);
         }
-        menu.keyHint = Text(Placed(page, nameof(menu.keyHint), TopCentre, new Vector2(0f, FirstRow + KeyRowsPerColumn * KeyRowStep + 2f), new Vector2(CardWidth - 60f, 26f)),
+        menu.KeyHint = Text(Placed(page, nameof(menu.KeyHint), TopCentre, new Vector2(0f, FirstRow + KeyRowsPerColumn * KeyRowStep + 2f), new Vector2(CardWidth - 60f, 26f)),
             "", 20f, Light, TextEffect.None);
         buttons.Add(page, nameof(SettingsMenu.ResetKeys), "Reset keys", Orange, Key.None, BottomCentre, new Vector2(-180f, -18f), PageButton);
     }

@@ -6,7 +6,7 @@ namespace Metroshift.Game;
 /// <summary>
 /// Something the camera looks through rather than around (a tree's crown, a cage's bars): while
 /// the camera's line to what it follows passes through the sphere of <see cref="Radius"/> round
-/// <see cref="Centre"/>, <see cref="SightFade"/> fades its <see cref="parts"/>.
+/// <see cref="Centre"/>, <see cref="SightFade"/> fades its <see cref="Parts"/>.
 /// </summary>
 public sealed class SeeThrough : Component
 {
@@ -16,20 +16,20 @@ public sealed class SeeThrough : Component
     public float Radius = 1f;
 
     /// <summary>The shapes that fade; the builder names them, so that what stands inside (a captive) keeps its colours.</summary>
-    public List<ShapeRenderer> parts = new();
+    public List<ShapeRenderer> Parts = new();
 
     private Color[] solidColours = [];
 
     public bool IsFaded { get; private set; }
 
-    /// <summary>Fades the parts to <paramref name="opacity"/> of their own, or gives them their own colours back.</summary>
+    /// <summary>Fades the Parts to <paramref name="opacity"/> of their own, or gives them their own colours back.</summary>
     public void Fade(bool faded, float opacity)
     {
         if (faded == IsFaded) return;
         IsFaded = faded;
-        if (solidColours.Length != parts.Count) solidColours = parts.Select(p => p.Color).ToArray();
-        for (int i = 0; i < parts.Count; i++)
-            parts[i].Color = faded ? solidColours[i].WithAlpha(solidColours[i].A * opacity) : solidColours[i];
+        if (solidColours.Length != Parts.Count) solidColours = Parts.Select(p => p.Color).ToArray();
+        for (int i = 0; i < Parts.Count; i++)
+            Parts[i].Color = faded ? solidColours[i].WithAlpha(solidColours[i].A * opacity) : solidColours[i];
     }
 
     /// <summary>Whether the line from <paramref name="from"/> to <paramref name="to"/> passes through the sphere.</summary>

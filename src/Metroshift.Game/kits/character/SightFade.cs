@@ -10,10 +10,10 @@ namespace Metroshift.Game;
 public sealed class SightFade : Behaviour
 {
     /// <summary>How much of its own opacity a faded part keeps.</summary>
-    public float fadedOpacity = 0.25f;
+    public float FadedOpacity = 0.25f;
 
     /// <summary>Height above the followed object's feet of the point the camera must see.</summary>
-    public float sightHeight = 1.2f;
+    public float SightHeight = 1.2f;
 
     private vThirdPersonCamera? follow;
 
@@ -24,8 +24,8 @@ public sealed class SightFade : Behaviour
         var see = GameHost.Current.Registry<SeeThrough>();
         bool following = follow?.target is { SceneObject.IsAlive: true };
         Vector3 eye = Transform.Position;
-        Vector3 sight = following ? follow!.target!.Position + MathX.Up * sightHeight : eye;
-        for (int i = 0; i < see.Count; i++) see[i].Fade(following && see[i].Blocks(eye, sight), fadedOpacity);
+        Vector3 sight = following ? follow!.target!.Position + MathX.Up * SightHeight : eye;
+        for (int i = 0; i < see.Count; i++) see[i].Fade(following && see[i].Blocks(eye, sight), FadedOpacity);
     }
 
     protected override void OnDisable()

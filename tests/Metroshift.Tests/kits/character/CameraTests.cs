@@ -94,10 +94,10 @@ public class CameraTests
             s.Centre = new Vector3(0f, 2f, 0f);
             s.Radius = 1f;
         });
-        see.parts.Add(crown);
+        see.Parts.Add(crown);
         host.RunFor(0.2f);
         Assert.True(see.IsFaded);
-        Assert.Equal(fade.fadedOpacity, crown.Color.A, 3);
+        Assert.Equal(fade.FadedOpacity, crown.Color.A, 3);
 
         tree.Transform.Position = new Vector3(5f, 0f, -2.5f);
         host.StepFrames(1);
