@@ -4,14 +4,16 @@ using Metroshift.Engine;
 namespace Metroshift.Game;
 
 /// <summary>
-/// A tank's projectile: it flies straight on the way the object tagged "tank_direction" (the
-/// turret it was fired from, the nearest of them) pointed when it was fired, and on hitting anything solid that is not the tank or
-/// the player it hurts what it hit, leaves its effect and is gone.
+/// A tank's projectile: it flies straight on the way the object tagged <see cref="aimTag"/>
+/// ("tank_direction", the turret it was fired from, the nearest of them) pointed when it was fired,
+/// and on hitting anything solid that is not the tank or the player it hurts what it hit, leaves its
+/// effect and is gone. The robot's gun fires it too, aimed by its muzzle.
 /// </summary>
 public class TankShell : Behaviour
 {
     public const string DirectionTag = "tank_direction";
 
+    public string aimTag = DirectionTag;
     public float speed = 45f;
     public float damage = 60f;
     public SceneObject? hitEffect;
@@ -32,11 +34,11 @@ public class TankShell : Behaviour
         shooter = aim.Transform.Root;
     }
 
-    /// <summary>The turret it was fired from: of the objects tagged "tank_direction", the nearest.</summary>
+    /// <summary>The turret or muzzle it was fired from: of the objects tagged <see cref="aimTag"/>, the nearest.</summary>
     private SceneObject? NearestAim()
     {
         Aims.Clear();
-        SceneObject.FindAllWithTag(DirectionTag, Aims);
+        SceneObject.FindAllWithTag(aimTag, Aims);
         SceneObject? nearest = null;
         float best = float.MaxValue;
         foreach (var aim in Aims)

@@ -1,0 +1,21 @@
+using Metroshift.Engine;
+
+namespace Metroshift.Game;
+
+/// <summary>
+/// The HUD's fire buttons: on foot they fire the gun or the projectile attack of the robot in play,
+/// in flight the twin guns and the missile launcher of the flying form in play.
+/// </summary>
+public sealed class CombatButtons : Behaviour
+{
+    private readonly PlayerInPlay robot = new();
+    private readonly PlayerInPlay flyer = new(PlayerTags.Flyer);
+
+    public void Gun() => robot.Get<RobotShoot_Handling>()?.Shoot();
+
+    public void Blast() => robot.Get<vFireProjectile>()?.Fire();
+
+    public void TwinGuns() => flyer.Get<shoot_handling>()?.Shoot();
+
+    public void LaunchMissile(int kind) => flyer.Get<c_MissileLauncher>()?.ShootTorret(kind);
+}
