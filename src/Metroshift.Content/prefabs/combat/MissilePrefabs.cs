@@ -40,7 +40,7 @@ public static class MissilePrefabs
     /// <summary>The templates of every kind, indexed by <see cref="MissileKind"/>, sharing one blast and one bomblet.</summary>
     public static SceneObject[] All()
     {
-        var blast = Blast();
+        var blast = Blast(scale: 1.5f);
         var bomblet = Bomblet(blast);
         var kinds = new SceneObject[KindCount];
         kinds[(int)MissileKind.Standard] = Build<MissileScript>(Looks[0], blast, m => m.missileStability = 0.5f);
@@ -118,10 +118,10 @@ public static class MissilePrefabs
         popUp.AddComponent<FaceCamera>();
         var text = SceneObject.CreateTemplate("Text");
         text.Transform.SetParent(popUp.Transform, worldPositionStays: false);
-        text.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        text.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
         text.AddComponent<Text3D>(t =>
         {
-            t.Size = 0.9f;
+            t.Size = 1.8f;
             t.Color = Color.FromHex("#FFD23F");
         });
         return popUp;

@@ -7,8 +7,10 @@ namespace Metroshift.Content;
 
 /// <summary>
 /// The enemy tank of the missile test ground, as a template: the tank model in the enemies' dark red
-/// and black, tagged "Enemy", on a navigation agent with <see cref="TankEnemy"/>, and its
-/// <see cref="HitPoint"/> with a health bar over it that faces the camera and floating damage numbers.
+/// and black on a navigation agent with <see cref="TankEnemy"/>, and its <see cref="HitPoint"/> with
+/// a health bar over it that faces the camera and floating damage numbers. What missiles aim at, the
+/// child tagged "Enemy", sits in the middle of the hull: aimed at its wheels they would dig into the
+/// ground in front of it.
 /// </summary>
 public static class TankEnemyPrefab
 {
@@ -20,7 +22,7 @@ public static class TankEnemyPrefab
     public static SceneObject Template(SceneObject popUp)
     {
         var tank = SceneObject.CreateTemplate("EnemyTank");
-        tank.Tag = Tag;
+        Parts.Group("Target", tank.Transform, new Vector3(0f, TankModels.Height / 2f, 0f)).SceneObject.Tag = Tag;
         Recolour(TankModels.Build(tank.Transform));
         tank.AddComponent<BoxCollider>(box =>
         {
@@ -48,7 +50,7 @@ public static class TankEnemyPrefab
         tank.AddComponent<TankEnemy>(t =>
         {
             t.speed = 6f;
-            t.explotionPrefabs = MissilePrefabs.Blast(scale: 2.2f);
+            t.explotionPrefabs = MissilePrefabs.Blast(scale: 2.8f);
         });
         return tank;
     }
