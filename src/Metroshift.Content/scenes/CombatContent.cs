@@ -45,7 +45,7 @@ public static class CombatContent
 
         var twinShot = CombatPrefabs.GunShot(shoot_handling.FirstMuzzleTag, damage: 10f);
         var missiles = MissilePrefabs.All();
-        var flash = EffectPrefabs.Sparks();
+        var flash = MissilePrefabs.LaunchFlash();
         foreach (var flyer in forms.FlyingTruckList) ArmFlyer(flyer, twinShot, missiles, flash);
         foreach (var bike in forms.BikeList) TakeHits(bike);
 

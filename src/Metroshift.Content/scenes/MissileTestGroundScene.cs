@@ -46,7 +46,7 @@ public static class MissileTestGroundScene
         SkyPrefab.Build();
         Ground();
         var missiles = MissilePrefabs.All();
-        var torret = TurretPrefab.Build(Vector3.Zero, missiles, EffectPrefabs.Sparks());
+        var torret = TurretPrefab.Build(Vector3.Zero, missiles, MissilePrefabs.LaunchFlash());
         // Between the barrels' tips, clear of the turret.
         Parts.Group(nameof(SimpleLauncher), torret.Transform, new Vector3(0f, 0.7f, 3.6f)).SceneObject
             .AddComponent<SimpleLauncher>(l => l.proyectile = missiles[(int)MissileKind.Standard]);

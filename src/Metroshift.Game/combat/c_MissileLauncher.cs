@@ -37,7 +37,7 @@ public class c_MissileLauncher : Behaviour
         }
         var place = point.Transform;
         MissilePool.Spawn(kind, place.Position, place.Rotation);
-        if (muzzel_Prefb != null) SceneObject.Destroy(SceneObject.Spawn(muzzel_Prefb, place.Position, place.Rotation, Transform), 1f);
+        if (muzzel_Prefb != null) SceneObject.Spawn(muzzel_Prefb, place.Position, place.Rotation, Transform);
         i++;
     }
 }

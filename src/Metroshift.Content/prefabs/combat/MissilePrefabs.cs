@@ -111,6 +111,14 @@ public static class MissilePrefabs
         return blast;
     }
 
+    /// <summary>A launch flash: sparks that go with the launcher and are removed a second later.</summary>
+    public static SceneObject LaunchFlash()
+    {
+        var flash = EffectPrefabs.Sparks();
+        flash.AddComponent<DestroyByTime>();
+        return flash;
+    }
+
     /// <summary>"DamagePopUp": a floating number over what was hit, its text on its first child; it faces the camera.</summary>
     public static SceneObject PopUp()
     {
