@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>
     ["level"] = LevelSceneBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
+    ["missiles"] = MissileBenchmark.Run,
 };
 
 var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();

@@ -42,6 +42,9 @@ internal sealed class PlayerForms
     private readonly FlyingTruckButton truckButton;
     private FormControlSet? controls;
 
+    /// <summary>The switch between the forms, with the forms' lists once they are built.</summary>
+    public Transformation Switch => forms;
+
     /// <summary>The switch between the forms, made before the controls that call it.</summary>
     public PlayerForms()
     {

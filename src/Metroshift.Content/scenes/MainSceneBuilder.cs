@@ -61,6 +61,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
+        CombatContent.Build(layout, canvas, controller, forms.Switch);
         ModeLevels.Build(controller, content);
     }
 

@@ -16,5 +16,6 @@ public static class SceneCatalog
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.TutorialScene, TutorialScene.Build);
         scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        scenes.Register(MissileTestGroundScene.SceneName, MissileTestGroundScene.Build);
     }
 }

@@ -11,4 +11,5 @@ public static class SceneNames
     public const string Loading = "Loading";
     public const string TutorialScene = "TutorialScene";
     public const string MainScene = "MainScene";
+    public const string MissileTestGround = "MissileTestGround";
 }

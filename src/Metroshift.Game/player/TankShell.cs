@@ -4,14 +4,16 @@ using Metroshift.Engine;
 namespace Metroshift.Game;
 
 /// <summary>
-/// A tank's projectile: it flies straight on the way the object tagged "tank_direction" (the
-/// turret it was fired from, the nearest of them) pointed when it was fired, and on hitting anything solid that is not the tank or
-/// the player it hurts what it hit, leaves its effect and is gone.
+/// A tank's projectile: it flies straight on the way the object tagged <see cref="AimTag"/>
+/// ("tank_direction", the turret it was fired from, the nearest of them) pointed when it was fired,
+/// and on hitting anything solid that is not the tank or the player it hurts what it hit, leaves its
+/// effect and is gone. The robot's gun fires it too, aimed by its muzzle.
 /// </summary>
 public class TankShell : Behaviour
 {
     public const string DirectionTag = "tank_direction";
 
+    public string AimTag = DirectionTag;
     public float Speed = 45f;
     public float Damage = 60f;
     public SceneObject? HitEffect;
@@ -32,11 +34,11 @@ public class TankShell : Behaviour
         shooter = aim.Transform.Root;
     }
 
-    /// <summary>The turret it was fired from: of the objects tagged "tank_direction", the nearest.</summary>
+    /// <summary>The turret or muzzle it was fired from: of the objects tagged <see cref="AimTag"/>, the nearest.</summary>
     private SceneObject? NearestAim()
     {
         aims.Clear();
-        SceneObject.FindAllWithTag(DirectionTag, aims);
+        SceneObject.FindAllWithTag(AimTag, aims);
         SceneObject? nearest = null;
         float best = float.MaxValue;
         foreach (var aim in aims)

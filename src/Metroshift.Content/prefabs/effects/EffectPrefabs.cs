@@ -48,6 +48,26 @@ public static class EffectPrefabs
         Emissive = true, Gravity = 0.4f,
     });
 
+    /// <summary>A missile's blast: a quick bright ball and a puff of smoke, both gone within the second the blast lasts.</summary>
+    public static SceneObject MissileBlast(float scale = 1f) => Template("MissileBlast", new EffectLook
+    {
+        Loop = false, Duration = 0.3f, Burst = 45, Lifetime = 0.55f, Speed = 8f * scale, StartSize = 1.3f * scale, EndSize = 2.6f * scale,
+        StartColor = Color.FromHex("#FFF1A8"), EndColor = Color.FromHex("#FF5A1F").WithAlpha(0f),
+        Shape = ParticleShape.Sphere, Emissive = true, Gravity = -0.2f,
+    }, smoke: new EffectLook
+    {
+        Loop = false, Duration = 0.3f, Burst = 16, Lifetime = 0.95f, Speed = 3f * scale, StartSize = 1.4f * scale, EndSize = 3.4f * scale,
+        StartColor = Color.FromHex("#555555").WithAlpha(0.8f), EndColor = Color.FromHex("#9A9A9A").WithAlpha(0f),
+        Shape = ParticleShape.Sphere, Gravity = -0.3f,
+    });
+
+    /// <summary>A missile's exhaust: a glowing stream out of the object's forward, left behind in the world as it flies.</summary>
+    public static SceneObject ExhaustTrail(string name, Color flame, Color smoke) => Template(name, new EffectLook
+    {
+        Rate = 70f, Lifetime = 0.5f, Speed = 1.5f, StartSize = 0.4f, EndSize = 1.1f, ConeAngle = 8f,
+        StartColor = flame, EndColor = smoke.WithAlpha(0f), Emissive = true,
+    });
+
     public static SceneObject WaterSpray() => Spray("WaterSpray", Color.FromHex("#8FD3FF"), Color.FromHex("#D8F1FF"));
 
     public static SceneObject SnowSpray() => Spray("SnowSpray", Color.White, Color.FromHex("#E6F4FF"));

@@ -77,6 +77,21 @@ public static class LevelSelectionScreen
         return cursor;
     }
 
+    /// <summary>
+    /// A tile after the last level's icon, in the same row: always open, it loads <paramref name="scene"/>
+    /// directly (the key <paramref name="hotkey"/> presses it too).
+    /// </summary>
+    public static UiButton ExtraTile(LevelManagerBase manager, string name, string label, Key hotkey, string scene)
+    {
+        var last = manager.MadIcons[^1].GetComponent<UiRect>()!;
+        float size = last.Size.X;
+        var grid = last.Transform.Parent!.SceneObject;
+        var tile = Button(grid, name, label, Red, hotkey, Centre, last.Position + new Vector2(size + Gap, 0f), new Vector2(size));
+        tile.SceneObject.GetComponentInChildren<UiText>()!.FontSize = MathF.Round(size * 0.2f);
+        tile.Clicked += () => GameHost.Current.Scenes.Load(scene);
+        return tile;
+    }
+
     /// <summary>"ResetConfirm", opened by <paramref name="opener"/>: a reset wipes progress, so it asks first.</summary>
     private static SceneObject ResetQuestion(FrontendScreen screen, LevelManagerBase manager, SelectionLook look, UiButton opener)
     {

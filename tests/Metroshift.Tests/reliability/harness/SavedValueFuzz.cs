@@ -113,6 +113,9 @@ public static class SavedValueFuzz
         run.Open(SceneNames.TutorialScene, linger);
         coins.Check("the tutorial");
 
+        run.Open(SceneNames.MissileTestGround, linger);
+        coins.Check("the missile test ground");
+
         run.CheckEveryScene();
         CheckLevelKeys(run);
         foreach (string error in run.Log.Errors)
