@@ -17,7 +17,8 @@ public static class RescuePrefabs
     /// <summary>The look of the patients and the people in the street, from <see cref="CivilianModels"/>.</summary>
     private const int PatientLook = 1;
 
-    private static readonly Vector3 PointSize = new(9f, 6f, 9f);
+    // As wide as a road, so that whoever comes down it passes through.
+    private static readonly Vector3 PointSize = new(12f, 6f, 12f);
     private const float BeamHeight = 60f;
     private const float NearRadius = 7f;
     private const float PersonRadius = 0.3f;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Metroshift.Engine;
 
 namespace Metroshift.Game;
@@ -42,8 +43,13 @@ public partial class Story : Behaviour
 
     public float letterPause = 0.05f;
 
+    // Where the designer put the car: taking over traffic moves the marker onto the car in reach.
+    private Vector3 ambulancePlace;
+    private Quaternion ambulanceTurn;
+
     protected override void OnStart()
     {
+        if (dummy_Ambulance != null) (ambulancePlace, ambulanceTurn) = (dummy_Ambulance.Transform.Position, dummy_Ambulance.Transform.Rotation);
         if (instance is { } other && other != this && other.IsAlive) SceneObject.Destroy(other);
         instance = this;
         conditiion_checker = true;
@@ -83,6 +89,14 @@ public partial class Story : Behaviour
             pickPoint_obj?.SetActive(true);
             conditiion_checker = false;
         }
+    }
+
+    /// <summary>Puts the car's marker back where the rescue's car waits, wherever traffic has taken it since.</summary>
+    public void ReturnAmbulance()
+    {
+        if (dummy_Ambulance == null) return;
+        dummy_Ambulance.Transform.Position = ambulancePlace;
+        dummy_Ambulance.Transform.Rotation = ambulanceTurn;
     }
 
     /// <summary>The panel of the form in play comes back: on foot with its joysticks.</summary>

@@ -51,7 +51,12 @@ public class SurvivalPeople : Behaviour
         if (!collision.SceneObject.CompareTag(DestructionTags.E_Plane)) return;
         isDead = true;
         anim?.Play(DeathState);
-        if (nvAgent != null) nvAgent.Speed = 0f;
+        if (nvAgent != null)
+        {
+            nvAgent.Speed = 0f;
+            // Falls where struck, rather than sliding on while the agent brakes.
+            nvAgent.ResetPath();
+        }
         SceneObject.Destroy(SceneObject, RemoveDelay);
         vGameController.PayReward(DeathCost);
         CallLater(nameof(TXTDeactive), vGameController.RewardTextSeconds);

@@ -38,6 +38,8 @@ public partial class vGameController
         pick_Btn?.SetActive(false);
         story?.dropPoint_obj?.SetActive(true);
         story?.patientToPick?.SetActive(false);
+        // The rescue's car waits at its own place, not where a passing traffic car was.
+        story?.ReturnAmbulance();
         var forms = Transformation.instance;
         switch (Transformation.player_number)
         {

@@ -11,16 +11,23 @@ namespace Metroshift.Tests.Content;
 /// </summary>
 public class PlayerScriptTests
 {
+    /// <summary>The scripts that also check that the held W walked the robot somewhere.</summary>
+    private static readonly string[] WalkingScripts = ["city-walk.script", "forms.script"];
+
+    /// <summary>Every kept script, as CI plays them all.</summary>
+    public static TheoryData<string, bool> Scripts()
+    {
+        var scripts = new TheoryData<string, bool>();
+        foreach (string path in Directory.GetFiles(ScriptsFolder(), "*.script").Order(StringComparer.Ordinal))
+        {
+            string file = Path.GetFileName(path);
+            scripts.Add(file, WalkingScripts.Contains(file));
+        }
+        return scripts;
+    }
+
     [Theory]
-    [InlineData("city-walk.script", true)]
-    [InlineData("level-complete.script", false)]
-    [InlineData("level-failed.script", false)]
-    [InlineData("forms.script", true)]
-    [InlineData("menu-shop.script", false)]
-    [InlineData("selection-loading.script", false)]
-    [InlineData("new-player.script", false)]
-    [InlineData("settings.script", false)]
-    [InlineData("missile-test-ground.script", false)]
+    [MemberData(nameof(Scripts))]
     public void A_kept_script_plays_through_and_every_check_holds(string file, bool robotWalks)
     {
         using var log = new RecordingLog();

@@ -142,6 +142,44 @@ public sealed class ModeTests : IDisposable
         Assert.Equal(rescue + 1, SceneObject.FindAnyOfType<LevelManagerRescue>()!.NextLevel);
     }
 
+    [Theory]
+    [InlineData(null, 0f, 0)]
+    [InlineData(nameof(Transformation.RobotToCar), 0.1f, 1)]
+    [InlineData(nameof(Transformation.RobotToDrone), 2.5f, 2)]
+    [InlineData(nameof(Transformation.RobotToBike), 2.2f, 3)]
+    public void The_pick_puts_the_player_into_the_car_from_whatever_form_is_in_play_and_the_drop_ends_the_rescue(string? into, float wait, int form)
+    {
+        Play(LevelMode.Rescue, 2);
+        var plan = LevelCatalog.Rescue[1].Rescue!;
+        foreach (var enemy in InLevel<v_AIMotor>(Controller.RescueLevels[1])) enemy.ChangeHealth(0f);
+        game.Host.RunFor(2.2f);
+        Controller.story_continue();
+        var forms = Transformation.instance!;
+        if (into != null) typeof(Transformation).GetMethod(into)!.Invoke(forms, null);
+        game.Host.RunFor(wait);
+        Assert.Equal(form, Transformation.player_number);
+
+        var body = (form switch { 1 => forms.Car, 2 => forms.FlyingTruck, 3 => forms.Bike, _ => forms.Robot })!;
+        body.Transform.Position = plan.Pick + new Vector3(0f, 1f, 0f);
+        game.Host.RunFor(0.2f);
+        FrontendGame.Button(nameof(vGameController.pick_Btn)).Click();
+        game.Host.RunFor(vGameController.PickFadeSeconds + 0.2f);
+
+        Assert.Equal(1, Transformation.player_number);
+        Assert.True(forms.Car!.ActiveSelf);
+        Assert.False(forms.FlyingTruck!.ActiveSelf);
+        Assert.False(forms.Bike!.ActiveSelf);
+        Assert.True(Story.instance!.dropPoint_obj!.ActiveSelf);
+        if (form != 1) Assert.True(Vector3.Distance(plan.Car.Position, forms.Car.Transform.Position) < 1.5f, $"the car came in at {forms.Car.Transform.Position}");
+
+        forms.Car.Transform.Position = plan.Drop + new Vector3(0f, 0.5f, 0f);
+        game.Host.RunFor(0.2f);
+        FrontendGame.Button(nameof(vGameController.drop_Btn)).Click();
+        game.Host.RunFor(3.2f);
+        Assert.NotNull(SceneObject.Find(nameof(vGameController.MComplete_canvas)));
+        Assert.Equal(1, Saved.GetInt(ProgressKeys.LevelKey(ProgressKeys.Level_Rascue, 2)));
+    }
+
     [Fact]
     public void A_damaged_saved_mode_plays_the_main_mode_and_says_so()
     {
