@@ -104,10 +104,8 @@ public static class Program
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            string? screenshotNow = null;
-            if (script != null) script.TakeScreenshot = path => screenshotNow = path;
-            else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(new DesktopInput(), host.FixedFrameTime);
-            else host.Input.Source = new DesktopInput();
+            if (script == null && options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(new DesktopInput(), host.FixedFrameTime);
+            else if (script == null) host.Input.Source = new DesktopInput();
 
             using var audio = new RaylibAudio();
             Audio.Backend = audio;
@@ -122,10 +120,9 @@ public static class Program
             // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
             bool fixedTime = script != null || recorder != null;
             float frameTime = host.FixedFrameTime;
-            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
+            // The scenes as they stand drawn into the window, and saved as a picture when a path is given.
+            void Draw(string? screenshot)
             {
-                long start = Stopwatch.GetTimestamp();
-                host.Step(frameTime);
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 scan.Collect(host.Scenes);
                 widgets.Collect(host.Scenes, screen);
@@ -133,10 +130,17 @@ public static class Program
                 renderer.Draw(scan, screen);
                 worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
-                if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
-                if (screenshotNow != null) Screenshot.Save(screenshotNow);
-                screenshotNow = null;
+                if (screenshot != null) Screenshot.Save(screenshot);
                 Raylib.EndDrawing();
+            }
+            // A script's screenshot is of the frame as the script reaches the line: drawn there and then,
+            // before the input of the lines after it reaches the game.
+            if (script != null) script.TakeScreenshot = path => Draw(path);
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.Step(frameTime);
+                Draw(options.Screenshot != null && stats!.Count == stats.Capacity - 1 ? options.Screenshot : null);
                 double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 stats?.Add(seconds);
                 if (!fixedTime) frameTime = (float)Math.Min(seconds, MaxFrameSeconds);
