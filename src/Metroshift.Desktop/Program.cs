@@ -112,6 +112,7 @@ public static class Program
             _ = Sounds.All; // build every clip now, not on its first play mid-game
             using var renderer = new Renderer();
             using var fonts = new Fonts();
+            host.Service<TextMeasure>().Measurer = fonts;
             using var ui = new UiRenderer(fonts);
             var worldUi = new WorldUi(ui);
             var scan = new SceneScan();

@@ -40,7 +40,8 @@ public static class MainSceneBuilder
         canvas.AddComponent<Canvas>();
         GoalMarkers.Pointers(canvas);
         var controls = HudControls.Build(canvas);
-        forms.BuildControls(canvas, controls.MobileButtons);
+        var formControls = forms.BuildControls(canvas, controls.MobileButtons);
+        CompactHud.Build(canvas, controls, formControls);
         var status = HudStatus.Build(canvas, layout);
         var lockOnMarker = new LockOnMarker(canvas);
         var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());

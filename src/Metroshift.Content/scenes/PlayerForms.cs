@@ -52,8 +52,8 @@ internal sealed class PlayerForms
         truckButton = holder.AddComponent<FlyingTruckButton>();
     }
 
-    /// <summary>The forms' control sets on <paramref name="canvas"/>, the robot's buttons in <paramref name="robotControls"/>.</summary>
-    public void BuildControls(SceneObject canvas, SceneObject robotControls)
+    /// <summary>The forms' control sets on <paramref name="canvas"/>, the robot's buttons in <paramref name="robotControls"/>; returns them.</summary>
+    public FormControlSet BuildControls(SceneObject canvas, SceneObject robotControls)
     {
         controls = FormControls.Build(canvas, robotControls, forms, DriveNames, TankDrive);
         forms.RobotInput = robotControls;
@@ -71,6 +71,7 @@ internal sealed class PlayerForms
         truckButton.flyingControls = controls.FlyingInput;
         truckButton.robotPlace = controls.ToFlyingTruckOnFoot;
         truckButton.flyingPlace = controls.ToFlyingTruckInFlight;
+        return controls;
     }
 
     /// <summary>
