@@ -9,7 +9,7 @@ namespace Metroshift.Desktop;
 /// scaled down smoothly, or raylib's own small font, kept to whole-number scales where it stays crisp.
 /// Text is handed to raylib through one reused buffer, so drawing allocates nothing.
 /// </summary>
-public sealed class Fonts : IDisposable
+public sealed class Fonts : IDisposable, Metroshift.Engine.ITextMeasurer
 {
     private const int LoadedSize = 64;
 

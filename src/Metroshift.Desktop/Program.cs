@@ -124,17 +124,16 @@ public static class Program
             // Escape belongs to the game (pause, back); the window closes through its own button.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
-            string? screenshotNow = null;
             var input = new DesktopInput();
-            if (script != null) script.TakeScreenshot = path => screenshotNow = path;
-            else if (options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(input, host.FixedFrameTime);
-            else host.Input.Source = input;
+            if (script == null && options.RecordScript != null) host.Input.Source = recorder = new ScriptRecorder(input, host.FixedFrameTime);
+            else if (script == null) host.Input.Source = input;
 
             using var audio = new RaylibAudio();
             Audio.Backend = audio;
             _ = Sounds.All; // build every clip now, not on its first play mid-game
             using var renderer = new Renderer();
             using var fonts = new Fonts();
+            host.Service<TextMeasure>().Measurer = fonts;
             using var ui = new UiRenderer(fonts);
             var worldUi = new WorldUi(ui);
             var scan = new SceneScan();
@@ -143,11 +142,9 @@ public static class Program
             // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
             bool fixedTime = script != null || recorder != null;
             float frameTime = host.FixedFrameTime;
-            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
+            // The scenes as they stand drawn into the window, and saved as a picture when a path is given.
+            void Draw(string? screenshot, bool playerScreenshot = false)
             {
-                long start = Stopwatch.GetTimestamp();
-                window.Update();
-                host.Step(frameTime);
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 scan.Collect(host.Scenes);
                 widgets.Collect(host.Scenes, screen);
@@ -155,11 +152,20 @@ public static class Program
                 renderer.Draw(scan, screen);
                 worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
-                if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
-                if (screenshotNow != null) Screenshot.Save(screenshotNow);
-                screenshotNow = null;
-                if (Raylib.IsKeyPressed(KeyboardKey.F12)) PlayerScreenshot(dataDir, platform);
+                if (screenshot != null) Screenshot.Save(screenshot);
+                if (playerScreenshot) PlayerScreenshot(dataDir, platform);
                 Raylib.EndDrawing();
+            }
+            // A script's screenshot is of the frame as the script reaches the line: drawn there and then,
+            // before the input of the lines after it reaches the game.
+            if (script != null) script.TakeScreenshot = path => Draw(path);
+            while (!Raylib.WindowShouldClose() && !platform.QuitRequested && !Done(stats, script))
+            {
+                long start = Stopwatch.GetTimestamp();
+                window.Update();
+                host.Step(frameTime);
+                Draw(options.Screenshot != null && stats!.Count == stats.Capacity - 1 ? options.Screenshot : null,
+                    playerScreenshot: Raylib.IsKeyPressed(KeyboardKey.F12));
                 double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 stats?.Add(seconds);
                 if (!fixedTime) frameTime = (float)Math.Min(seconds, MaxFrameSeconds);

@@ -182,7 +182,8 @@ public sealed class UiRenderer : IDisposable
     public void DrawTextBlock(string text, float lineHeight, in TextStyle style, Rect rect)
     {
         if (text.Length == 0 || lineHeight <= 0f) return;
-        float size = fonts.DrawnSize(lineHeight);
+        // A label that does not wrap is drawn smaller rather than past its rectangle's sides.
+        float size = style.Wrap || rect.Width <= 0f ? fonts.DrawnSize(lineHeight) : TextFit.Size(text, lineHeight, rect.Width, fonts);
         TextLayout.BreakLines(text, size, style.Wrap ? rect.Width : null, measure, lines);
         float blockHeight = lines.Count * size;
         float y = style.Vertical switch

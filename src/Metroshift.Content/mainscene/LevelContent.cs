@@ -58,7 +58,8 @@ internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud
         enemy.Transform.SetParent(root, worldPositionStays: true);
         enemy.AddComponent<destroy_enemy>(d => d.deadParticles = deathEffect);
         if (placement.DropsBonus) CollectablePrefabs.DropsBonus(enemy.GetComponent<v_AIMotor>()!);
-        MinimapMarker.Add(enemy, "EnemyMarker", MinimapMarker.Enemy);
+        MinimapMarker.Add(enemy, "EnemyMarker", MinimapMarker.Enemy).ClampToEdge = true;
+        GoalMarkers.Add(enemy, placement.Boss ? "Boss" : "Soldier", placement.Boss ? 4f : 2.5f, GoalMarkers.Enemy);
         if (placement.Ambush) AmbushPrefab.Build(root, enemy);
     }
 }

@@ -55,8 +55,8 @@ internal sealed class PlayerForms
         truckButton = holder.AddComponent<FlyingTruckButton>();
     }
 
-    /// <summary>The forms' control sets on <paramref name="canvas"/>, the robot's buttons in <paramref name="robotControls"/>.</summary>
-    public void BuildControls(SceneObject canvas, SceneObject robotControls)
+    /// <summary>The forms' control sets on <paramref name="canvas"/>, the robot's buttons in <paramref name="robotControls"/>; returns them.</summary>
+    public FormControlSet BuildControls(SceneObject canvas, SceneObject robotControls)
     {
         controls = FormControls.Build(canvas, robotControls, forms, DriveNames, TankDrive);
         forms.RobotInput = robotControls;
@@ -74,6 +74,7 @@ internal sealed class PlayerForms
         truckButton.FlyingControls = controls.FlyingInput;
         truckButton.RobotPlace = controls.ToFlyingTruckOnFoot;
         truckButton.FlyingPlace = controls.ToFlyingTruckInFlight;
+        return controls;
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using Metroshift.Game;
 
 namespace Metroshift.Content;
 
-/// <summary>Minimap icons: a child that draws its owner on the map; the robot's also marks the map's centre.</summary>
+/// <summary>Minimap icons: a child that draws its owner on the map; the robot's also marks the map's centre, as an arrow the way it faces.</summary>
 public static class MinimapMarker
 {
     public static readonly Color Robot = Color.FromHex("#3DDC84");
@@ -18,7 +18,9 @@ public static class MinimapMarker
         {
             item.Target = owner.Transform;
             item.IconColor = colour;
-            item.IconSize = tag.Length > 0 ? 18f : 12f;
+            bool centre = tag.Length > 0;
+            item.IconSize = centre ? 24f : 12f;
+            if (centre) item.HeadingPictures = HudIcons.Arrows;
         });
     }
 }

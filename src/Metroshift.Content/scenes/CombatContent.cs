@@ -73,6 +73,8 @@ public static class CombatContent
             var (kind, label) = FlightMissiles[i];
             var at = new Vector2((i - (FlightMissiles.Length - 1) / 2f) * (size.X + 12f), -24f);
             var button = Button(group, "Launch" + kind, label, i % 2 == 0 ? Orange : Purple, Key.Digit4 + i, BottomCentre, at, size);
+            // A smaller face than the action buttons': the longest name still reads whole beside its badge.
+            button.SceneObject.GetComponentInChildren<UiText>()!.FontSize *= 0.8f;
             int slot = i;
             button.Clicked += () => buttons.LaunchMissile(slot);
         }

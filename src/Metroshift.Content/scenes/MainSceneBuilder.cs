@@ -38,9 +38,11 @@ public static class MainSceneBuilder
 
         var canvas = new SceneObject("HUD");
         canvas.AddComponent<Canvas>();
+        GoalMarkers.Pointers(canvas);
         var controls = HudControls.Build(canvas);
-        forms.BuildControls(canvas, controls.MobileButtons);
-        var status = HudStatus.Build(canvas);
+        var formControls = forms.BuildControls(canvas, controls.MobileButtons);
+        CompactHud.Build(canvas, controls, formControls);
+        var status = HudStatus.Build(canvas, layout);
         var lockOnMarker = new LockOnMarker(canvas);
         var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());
         controller.Mobile_Buttons = controls.MobileButtons;

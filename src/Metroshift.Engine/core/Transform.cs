@@ -204,6 +204,14 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Moves this child to <paramref name="index"/> among its parent's children (held within their count): earlier ones are drawn first.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) throw new InvalidOperationException($"'{SceneObject.Name}' has no parent to take a place under.");
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
     /// <summary>Unhooks a destroyed object from its parent without the world-position bookkeeping.</summary>
     internal void Unlink()
     {

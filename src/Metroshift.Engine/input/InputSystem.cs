@@ -122,9 +122,39 @@ public sealed class InputSystem
 
     /// <summary>
     /// Something covers the whole game (a full-screen ad): the move and look sticks read still, as a
-    /// thumb could not reach the game's joysticks. Buttons on top still take the pointer and their keys.
+    /// thumb could not reach the game's joysticks, and the game's own reads of keys, named buttons and
+    /// the pointer (<see cref="Input"/>) find nothing held. Buttons on top still take the pointer and
+    /// their keys. A key or press held when the cover goes stays unseen by the game until it is let go,
+    /// so the Escape that closes an ad does not pause the game under it too.
     /// </summary>
-    public bool Captured { get; set; }
+    public bool Captured
+    {
+        get => captured;
+        set
+        {
+            if (captured && !value) SwallowHeld();
+            captured = value;
+        }
+    }
+
+    private bool captured;
+    private readonly bool[] swallowedKeys = new bool[InputFrame.KeyCount];
+    private bool pointerSwallowed;
+
+    /// <summary>What the game reads of a key: nothing while captured or while a key caught by the cover is still held.</summary>
+    internal bool GameSees(Key key) => !captured && !swallowedKeys[(int)key];
+
+    /// <summary>What the game reads of the pointer, as <see cref="GameSees(Key)"/> for keys.</summary>
+    internal bool GameSeesPointer => !captured && !pointerSwallowed;
+
+    /// <summary>Whether the game may read the named buttons: not while anything covers it or is still held from the cover.</summary>
+    internal bool GameSeesButtons => !captured && Array.IndexOf(swallowedKeys, true) < 0;
+
+    private void SwallowHeld()
+    {
+        for (int k = 0; k < InputFrame.KeyCount; k++) swallowedKeys[k] = current.Keys[k];
+        pointerSwallowed = current.PointerPressed;
+    }
 
     /// <summary>Reads the source and works out this frame's presses; the host calls it first thing each frame.</summary>
     public void Poll(float realSeconds)
@@ -139,6 +169,8 @@ public sealed class InputSystem
         NoteDeviceInUse();
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         if (PointerUp) PointerOnUi = false;
+        for (int k = 0; k < InputFrame.KeyCount; k++) swallowedKeys[k] &= current.Keys[k] || previous.Keys[k];
+        pointerSwallowed &= current.PointerPressed || previous.PointerPressed;
 
         virtualButtonsBefore.Clear();
         foreach (var pair in virtualButtons) virtualButtonsBefore[pair.Key] = pair.Value;

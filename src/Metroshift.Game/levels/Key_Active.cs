@@ -26,6 +26,8 @@ public class Key_Active : Behaviour
         v_AIMotor.kill++;
         vGameController.Check_MComplete = true;
         if (cage != null && AnimatorOf(cage, nameof(cage)) is { } opening) opening.Enabled = true;
+        // An open cage is no longer somewhere to go.
+        if (cage?.GetComponent<GoalMarker>() is { } goal) goal.Enabled = false;
         if (robotInCage != null) AnimatorOf(robotInCage, nameof(robotInCage))?.Play(FreedState);
         Collectable.ClearMinimapTarget(Transform.Parent?.SceneObject.GetComponent<MinimapItem>());
         SceneObject.Destroy(SceneObject);

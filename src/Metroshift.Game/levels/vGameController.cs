@@ -67,6 +67,16 @@ public partial class vGameController : Behaviour
 
     public SceneObject? MComplete_canvas, MFailed_canvas, MPause_canvas;
     public UiText? MComplete_Score, MFailed_Score;
+
+    /// <summary>The failed panel's line that says why the mission failed.</summary>
+    public UiText? MFailed_Reason;
+
+    public const string DestroyedReason = "Your robot was destroyed";
+    public const string TimeUpReason = "Time ran out";
+    public const string FellReason = "Fell out of the city";
+
+    /// <summary>Why the running mission failed, for the failed panel.</summary>
+    public string FailReason { get; private set; } = DestroyedReason;
     public SceneObject? TimeUp_image;
     public SceneObject? Instruction_Pannel;
     public SceneObject? Mobile_Buttons, CarControl_pnl, DroneControl_pnl, BikeControl_pnl;
@@ -190,6 +200,7 @@ public partial class vGameController : Behaviour
         if (level_setting.missiontime < 1f && !Check_MFailed)
         {
             Check_MFailed = true;
+            FailReason = TimeUpReason;
             TimeUp_image?.SetActive(true);
             Levels[CurrentLevel - 1].SetActive(false);
             StartSequence(dead());
@@ -200,6 +211,7 @@ public partial class vGameController : Behaviour
         if (playerHealth != null && playerHealth.currentHealth <= 0f && !Check_MFailed)
         {
             Check_MFailed = true;
+            FailReason = DestroyedReason;
             Levels[CurrentLevel - 1].SetActive(false);
             StartSequence(dead());
         }
@@ -227,10 +239,11 @@ public partial class vGameController : Behaviour
         }
     }
 
-    /// <summary>A fall out of the city, or another request to fail the mission while it is still running.</summary>
-    public void LevelFail()
+    /// <summary>A fall out of the city, or another request to fail the mission while it is still running, for <paramref name="reason"/>.</summary>
+    public void LevelFail(string reason = FellReason)
     {
         if (Check_MFailed) return;
+        FailReason = reason;
         StartSequence(dead());
     }
 
@@ -285,6 +298,7 @@ public partial class vGameController : Behaviour
         yield return Wait.Seconds(1f);
 
         if (FireButton is { IsAlive: true }) FireButton.SetActive(false);
+        if (MFailed_Reason != null) MFailed_Reason.Text = FailReason;
         MFailed_canvas?.SetActive(true);
         SetJoysticksShown(false);
         HideControlPanels();

@@ -160,6 +160,45 @@ public sealed class LevelHudTests : IDisposable
         Assert.Equal(Statements[0], parts.MissionText.Text);
     }
 
+    [Theory]
+    [InlineData("destroyed", vGameController.DestroyedReason)]
+    [InlineData("fell", vGameController.FellReason)]
+    [InlineData("time", vGameController.TimeUpReason)]
+    public void The_failed_panel_says_why_the_mission_failed(string how, string reason)
+    {
+        game.Started();
+        if (how == "destroyed") game.Robot.ChangeHealth(0f);
+        else if (how == "fell") game.Controller.LevelFail();
+        else level_setting.missiontime = 0f;
+        game.Host.RunFor(2.5f);
+        Assert.True(Field(nameof(vGameController.MFailed_canvas)).ActiveSelf);
+        Assert.Equal(reason, game.Controller.MFailed_Reason!.Text);
+    }
+
+    [Fact]
+    public void The_objective_line_counts_the_soldiers_while_the_mission_runs()
+    {
+        var line = SceneObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
+        game.Host.StepFrames(1);
+        Assert.False(line.Panel!.ActiveSelf);
+
+        game.Started();
+        game.Host.StepFrames(1);
+        Assert.Equal("Soldiers 0/3", line.Text!.Text);
+        game.Kill(1);
+        game.Host.RunFor(0.1f);
+        Assert.Equal("Soldiers 1/3", line.Text.Text);
+        Assert.True(line.Panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 3, false, false, "Soldiers 2/3")]
+    [InlineData(1, 2, true, false, "Soldiers 1/2    Key: find it")]
+    [InlineData(0, 2, true, true, "Soldiers 0/2    Key: held")]
+    [InlineData(0, 0, true, true, "Key: held")]
+    public void The_objective_line_says_what_is_left(int done, int total, bool hasKey, bool held, string says) =>
+        Assert.Equal(says, ObjectiveLine.Says(done, total, hasKey, held));
+
     private SceneObject Field(string name) => (SceneObject)typeof(vGameController).GetField(name)!.GetValue(game.Controller)!;
 
     private static List<UiButton> Buttons(SceneObject holder)

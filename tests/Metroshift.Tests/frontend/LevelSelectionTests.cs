@@ -154,6 +154,33 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_full_screen_ad_over_the_selection_takes_Enter_and_the_arrows_and_its_closing_Escape_goes_no_further()
+    {
+        game.Open(SceneNames.LevelSelection);
+        game.Ads.Settle();
+        FrontendGame.Button("ResetProgress").Click();
+        FrontendGame.Button(nameof(LevelManagerBase.Reset)).Click();
+        game.Host.StepFrames(2);
+        Assert.True(game.Ads.Simulation.IsShowing);
+        var cursor = SceneObject.FindAnyOfType<LevelIconCursor>()!;
+        int selected = cursor.Selected;
+
+        game.Tap(Key.Right);
+        game.Tap(Key.Enter);
+        game.Tap(Key.Escape);
+        game.Host.StepFrames(2);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+        Assert.Equal(selected, cursor.Selected);
+        Assert.True(game.Ads.Simulation.IsShowing);
+
+        game.Host.RunFor(game.Ads.Simulation.Settings.InterstitialSeconds + 0.1f);
+        game.Tap(Key.Escape);
+        Assert.False(game.Ads.Simulation.IsShowing);
+        game.Host.StepFrames(2);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+    }
+
+    [Fact]
     public void NextLevelOpen_marks_the_level_played_and_the_selection_then_highlights_the_one_after()
     {
         Saved.SetInt("Level1", 1);

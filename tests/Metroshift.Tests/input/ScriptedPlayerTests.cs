@@ -84,6 +84,29 @@ public class ScriptedPlayerTests
         Assert.Equal(0, host.Store.GetInt("Score"));
     }
 
+    [Fact]
+    public void A_screenshot_is_taken_of_the_frame_as_it_stands_before_the_next_line_s_input_reaches_the_game()
+    {
+        var shots = new List<(string File, int FramesHeld, int Score)>();
+        var player = new ScriptedPlayer(PlayerScript.Parse("""
+            hold Space 0.5
+            screenshot held.png
+            key down Space
+            click Buy
+            screenshot bought.png
+            """, "test.script"), host);
+        var shop = SceneObject.FindAnyOfType<Shop>()!;
+        player.TakeScreenshot = file => shots.Add((file, shop.FramesHeld, host.Store.GetInt("Score")));
+        host.Input.Source = player;
+        for (int i = 0; i < 1000 && !player.Finished; i++) host.StepFrames(1);
+
+        // After the half second of Space and before Space goes down again; after the click and before anything further.
+        Assert.Equal("held.png", shots[0].File);
+        Assert.InRange(shots[0].FramesHeld, 29, 31);
+        Assert.Equal(0, shots[0].Score);
+        Assert.Equal(("bought.png", 1), (shots[1].File, shots[1].Score));
+    }
+
     [Theory]
     [InlineData("jump 3", "test.script:1: unknown action 'jump'")]
     [InlineData("wait soon", "test.script:1: expected 'wait SECONDS'")]

@@ -121,3 +121,23 @@ public class MinimapTests
 
     private UiRect Icon() => map.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!;
 }
+
+/// <summary>The north-up map's roads, cut to a 200 × 200 panel showing 100 world units either side of its centre.</summary>
+public class MinimapRoadTests
+{
+    private static readonly Vector2 Panel = new(200f, 200f);
+
+    [Theory]
+    [InlineData(-500f, -6f, 1000f, 12f, 0f, 94f, 200f, 12f)]   // an east-west road through the centre spans the map
+    [InlineData(40f, -500f, 12f, 1000f, 140f, 0f, 12f, 200f)]  // a north-south road 40 east of the centre
+    [InlineData(-500f, 50f, 1000f, 12f, 0f, 38f, 200f, 12f)]   // a road to the north shows above the middle
+    public void A_road_is_drawn_where_it_lies_cut_to_the_panel(float x, float z, float width, float depth, float left, float top, float w, float h)
+    {
+        var strip = Minimap.RoadOnMap(new Rect(x, z, width, depth), Vector3.Zero, 100f, Panel);
+        Assert.Equal(new Rect(left, top, w, h), strip);
+    }
+
+    [Fact]
+    public void A_road_beyond_the_range_is_not_drawn() =>
+        Assert.Null(Minimap.RoadOnMap(new Rect(150f, -500f, 12f, 1000f), Vector3.Zero, 100f, Panel));
+}

@@ -89,6 +89,28 @@ public sealed class CollectableTests : IDisposable
     }
 
     [Fact]
+    public void The_cage_s_walls_stop_the_robot_and_the_camera_s_line_and_its_bars_fade_for_a_camera_looking_through()
+    {
+        var key = CollectablePrefabs.Key(level, new Vector3(30f, 0f, 30f), new Vector3(0f, 0f, 6f), cageYaw: 0f);
+        Assert.Contains(key.cage!.GetComponent<GoalMarker>()!.Label, "Cage");
+        CharacterScene.Ground();
+        var robot = game.Robot;
+        robot.Transform.Position = new Vector3(0f, 0f, 0f);
+        var input = new ManualInput();
+        Host.Input.Source = input;
+        input.SetKey(Key.W, true);
+        Host.RunFor(3f);
+        // The cage's side is 3 wide round its middle at z = 6: the robot stands outside its near wall.
+        Assert.InRange(robot.Transform.Position.Z, 2f, 4.5f - 0.3f);
+
+        // Looking from behind the cage's far wall at the robot: the wall stops the camera's line, and the bars fade.
+        Assert.True(Physics.Raycast(new Vector3(0f, 1.5f, 10f), -Vector3.UnitZ, out var hit, 12f, CharacterLayers.Scenery));
+        Assert.InRange(hit.Point.Z, 7f, 7.7f);
+        var bars = key.cage.GetComponent<SeeThrough>()!;
+        Assert.True(bars.Blocks(new Vector3(0f, 1.5f, 10f), robot.Transform.Position + Vector3.UnitY));
+    }
+
+    [Fact]
     public void Two_bonuses_touched_in_the_same_frame_are_both_taken_and_paid_once()
     {
         game.Robot.SceneObject.AddComponent<Pick_Bonus>();

@@ -278,6 +278,31 @@ public sealed class WeaponCityTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void In_the_city_the_pick_button_holds_while_the_robot_stops_and_starts_again_beside_a_pickup()
+    {
+        var input = new ManualInput();
+        host.Input.Source = input;
+        var robot = vGameController.instance!.GamePlayers[RobotInPlay].GetComponentInChildren<vThirdPersonController>()!;
+        var pickups = new List<SceneObject>();
+        SceneObject.FindAllWithTag(Weapon_handling.WeaponTag, pickups);
+        var pickup = pickups.MinBy(p => Vector3.Distance(p.Transform.Position, robot.Transform.Position))!;
+        robot.Transform.Position = pickup.Transform.Position + new Vector3(-0.6f, 0f, 0f);
+        host.RunFor(0.5f);
+        var pick = robot.SceneObject.GetComponent<Weapon_handling>()!.Pick!;
+        foreach (var key in new[] { Key.D, Key.A, Key.D })
+        {
+            input.SetKey(key, true);
+            host.RunFor(0.1f);
+            input.SetKey(key, false);
+            for (int frame = 0; frame < 120; frame++)
+            {
+                host.StepFrames(1);
+                Assert.True(pick.ActiveSelf, $"after {key}, frame {frame}: the button went with the robot {robot.Transform.Position - pickup.Transform.Position} from the pickup");
+            }
+        }
+    }
+
     private static vMeleeWeapon WeaponOf(Weapon_handling hands, int number) =>
         new[] { hands.Weapon1, hands.Weapon2, hands.Weapon3, hands.Weapon4, hands.Weapon5 }[number - 1]!;
 

@@ -43,6 +43,7 @@ public static class CollectablePrefabs
             Trigger(gate, GateSize.Y / 2f, GateSize);
             gate.AddComponent<CheckPoint_Collect>(c => c.particles = burst);
             Marker(gate, mission: true);
+            GoalMarkers.Add(gate, "Gate", ArchHeight + 1.5f);
             gate.SetActive(i == 0);
         }
         return course.SceneObject.AddComponent<Checkpoint_Manager>(m => m.checkPoints = checkPoints);
@@ -71,6 +72,7 @@ public static class CollectablePrefabs
         CollectableModels.Cage(cage);
         // Enabling the controller is what opens the cage.
         VehicleClips.AddTo(cage.SceneObject, CollectableClips.CageOpen).Enabled = false;
+        GoalMarkers.Add(cage.SceneObject, "Cage", 4.5f);
         var captive = RobotModels.Build(captiveRobot, cage);
         captive.Transform.LocalPosition = new Vector3(0f, CollectableModels.FloorHeight, 0f);
 
@@ -78,6 +80,7 @@ public static class CollectablePrefabs
         Marker(holder.SceneObject, mission: true);
         var keyObject = Parts.Group("Key", holder).SceneObject;
         CollectableModels.Key(keyObject.Transform, KeyHeight);
+        GoalMarkers.Add(keyObject, "Key", KeyHeight + 1.6f);
         Trigger(keyObject, KeyHeight, new Vector3(1.6f, 2f * KeyHeight, 1.6f));
         VehicleClips.AddTo(keyObject, CollectableClips.Turn);
         return keyObject.AddComponent<Key_Active>(k =>
@@ -129,6 +132,7 @@ public static class CollectablePrefabs
         Trigger(ring, 0f, RingSize);
         ring.AddComponent<RingCollected>(r => r.collectPrtcl = EffectPrefabs.CollectBurst());
         Marker(ring, mission: false);
+        GoalMarkers.Add(ring, "Ring", RingRadius + 1.2f);
         VehicleClips.AddTo(ring, CollectableClips.HoopRoll);
         return ring;
     }

@@ -87,7 +87,7 @@ public static class LevelSelectionScreen
         float size = last.Size.X;
         var grid = last.Transform.Parent!.SceneObject;
         var tile = Button(grid, name, label, Red, hotkey, Centre, last.Position + new Vector2(size + Gap, 0f), new Vector2(size));
-        tile.SceneObject.GetComponentInChildren<UiText>()!.FontSize = MathF.Round(size * 0.2f);
+        tile.SceneObject.GetComponentInChildren<UiText>()!.FontSize = MathF.Round(size * 0.15f);
         tile.Clicked += () => GameHost.Current.Scenes.Load(scene);
         return tile;
     }

@@ -74,7 +74,7 @@ public static class PromotionPrefabs
     {
         var button = screen.Add(holder, panel, operation, app.Name, Slate, Key.None, BottomCentre, Vector2.Zero, size);
         var label = button.SceneObject.GetComponentInChildren<UiText>()!;
-        label.FontSize = 24f;
+        label.FontSize = 22f;
         label.SceneObject.GetComponent<UiRect>()!.Stretch().AnchorMin = new Vector2(0.26f, 0f);
         Badge(button.SceneObject.Transform.GetChild(0).SceneObject, app, index, MiddleLeft, new Vector2(8f, 0f), 50f);
         return button;

@@ -37,7 +37,7 @@ public sealed record FormControlSet(
 public static class FormControls
 {
     private const float ColumnX = -24f;
-    private static readonly Vector2 ButtonSize = new(150f, 56f);
+    private static readonly Vector2 ButtonSize = new(172f, 56f);
 
     /// <summary>The column's places, from the top: under the pause button, above the jump button.</summary>
     private static readonly float[] Slots = [92f, 158f, 224f, 290f];
@@ -74,7 +74,7 @@ public static class FormControls
         // The bike.
         var bikeControls = Hidden(Driving(canvas, "BikeControl_pnl", () => Transformation.instance?.Bike?.GetComponent<MotorbikeController>()));
         var bikeToRobot = Bound(ColumnButton(bikeControls, nameof(Transformation.BikeToRobot), "Robot", Teal, Key.F, 0), forms, nameof(Transformation.BikeToRobot));
-        var bikePause = Bound(ColumnButton(bikeControls, nameof(Transformation.BikePause), "Pause", Slate, Key.P, 1), forms, nameof(Transformation.BikePause));
+        var bikePause = Bound(ColumnButton(bikeControls, nameof(Transformation.BikePause), "Freeze", Slate, Key.P, 1), forms, nameof(Transformation.BikePause));
         var (pausePanel, bikeResume) = BikePausePanel(canvas, forms);
 
         // The flying forms.
@@ -114,7 +114,7 @@ public static class FormControls
         var panel = Cover(canvas, nameof(Transformation.bikePause_pnl), Navy.WithAlpha(0.45f), catchesPointer: true);
         var plate = Placed(panel, "Plate", Centre, Vector2.Zero, new Vector2(460f, 250f));
         Image(plate, Navy.WithAlpha(0.92f), roundness: 0.2f, catchesPointer: true);
-        Text(Placed(plate, "Title", TopCentre, new Vector2(0f, 28f), new Vector2(420f, 60f)), "Bike paused", 44f, Light);
+        Text(Placed(plate, "Title", TopCentre, new Vector2(0f, 28f), new Vector2(420f, 60f)), "Bike frozen", 44f, Light);
         var resume = Button(plate, nameof(Transformation.BikeResume), "Resume", Green, Key.P, BottomCentre, new Vector2(0f, -34f), new Vector2(260f, 76f));
         resume.Bind(forms, nameof(Transformation.BikeResume));
         return (Hidden(panel), resume);

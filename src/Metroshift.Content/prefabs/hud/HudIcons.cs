@@ -15,7 +15,11 @@ public static class HudIcons
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
     // Made once and shared, even when hosts on several threads ask for one at the same moment.
-    private static Picture? coin, skull, flag, star, pauseBars, lockChevron;
+    private static Picture? coin, skull, flag, star, pauseBars, lockChevron, goalPin;
+    private static Picture[]? arrows;
+
+    /// <summary>How many turned copies of the arrow there are, evenly round clockwise from up.</summary>
+    public const int ArrowDirections = 16;
 
     public static Picture Coin => LazyInitializer.EnsureInitialized(ref coin, () => new PicturePainter(Size, Size)
         .Disc(Middle, 46f, DeepGold)
@@ -54,6 +58,26 @@ public static class HudIcons
         .Polygon([new Vector2(6f, 14f), new Vector2(48f, 34f), new Vector2(90f, 14f), new Vector2(48f, 90f)], Color.White)
         .Polygon([new Vector2(20f, 24f), new Vector2(48f, 40f), new Vector2(76f, 24f), new Vector2(48f, 76f)], Color.White.Tint(-0.25f))
         .ToPicture());
+
+    /// <summary>A round-headed pin pointing down with a dark eye: the marker over a mission goal.</summary>
+    public static Picture GoalPin => LazyInitializer.EnsureInitialized(ref goalPin, () => new PicturePainter(Size, Size)
+        .Disc(new Vector2(48f, 36f), 30f, Color.White)
+        .Triangle(new Vector2(24f, 52f), new Vector2(72f, 52f), new Vector2(48f, 92f), Color.White)
+        .Disc(new Vector2(48f, 36f), 13f, Ink)
+        .ToPicture());
+
+    /// <summary>A broad arrowhead turned to each of <see cref="ArrowDirections"/> directions, the first pointing up: the edge arrows to goals out of sight.</summary>
+    public static Picture[] Arrows => LazyInitializer.EnsureInitialized(ref arrows, () => Enumerable.Range(0, ArrowDirections).Select(PaintArrow).ToArray());
+
+    private static Picture PaintArrow(int direction)
+    {
+        float angle = direction * MathF.Tau / ArrowDirections;
+        Vector2 Turned(float x, float y) => Middle + new Vector2(x * MathF.Cos(angle) - y * MathF.Sin(angle), x * MathF.Sin(angle) + y * MathF.Cos(angle));
+        Span<Vector2> rim = [Turned(0f, -47f), Turned(36f, 36f), Turned(0f, 26f), Turned(-36f, 36f)];
+        Span<Vector2> head = [Turned(0f, -38f), Turned(28f, 29f), Turned(0f, 21f), Turned(-28f, 29f)];
+        // A dark rim keeps the arrow clear over a bright street.
+        return new PicturePainter(Size, Size).Polygon(rim, Color.White.Tint(-0.6f)).Polygon(head, Color.White).ToPicture();
+    }
 
     private static Picture PaintStar()
     {

@@ -41,6 +41,7 @@ public static class LevelHud
         controller.Pause_Btn = buttons.Bind(pause, nameof(vGameController.pause)).SceneObject;
 
         controller.specialMissionThings_pnl = MissionCounter(canvas, controller);
+        Objective(canvas);
         controller.enemyDeathIcon_img = Hidden(Icon(canvas, nameof(controller.enemyDeathIcon_img), HudIcons.Skull, Color.White,
             TopCentre, new Vector2(0f, 130f), 56f));
         controller.enemyDeathIcon_img.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
@@ -95,6 +96,21 @@ public static class LevelHud
         Icon(panel, "CheckpointIcon", HudIcons.Flag, Color.FromHex("#3DDC84"), MiddleLeft, new Vector2(14f, 0f), 40f);
         controller.specialMissionThings_txt = Figure(panel, nameof(controller.specialMissionThings_txt), "0/0", 34f);
         return Hidden(panel);
+    }
+
+    /// <summary>The objective line where the special-mission counter would be (the two never show together); it shows itself while a mission runs.</summary>
+    private static void Objective(SceneObject canvas)
+    {
+        var holder = Stretched(canvas, "Objective");
+        var panel = Placed(holder, "ObjectivePanel", TopCentre, new Vector2(0f, 62f), new Vector2(420f, 48f));
+        Image(panel, Plate, roundness: 1f);
+        var text = Text(Stretched(panel, "ObjectiveText", 8f), "", 26f, Light, TextEffect.None);
+        holder.AddComponent<ObjectiveLine>(line =>
+        {
+            line.Panel = panel;
+            line.Text = text;
+        });
+        Hidden(panel);
     }
 
     /// <summary>A big outlined text floating over the middle of the screen, <paramref name="above"/> from the centre.</summary>

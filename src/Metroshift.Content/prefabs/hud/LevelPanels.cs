@@ -138,20 +138,25 @@ public static class LevelPanels
         return Hidden(modal);
     }
 
+    /// <summary>The failed panel: the reason under the title pushes the coins and the buttons down a line.</summary>
     private static SceneObject Failed(SceneObject overlay, ControllerButtons buttons)
     {
-        float y = ResultTop;
-        var (modal, card) = Result(overlay, nameof(vGameController.MFailed_canvas), "Mission Failed", Slate);
-        buttons.Controller.MFailed_Score = ResultCoins(card, nameof(vGameController.MFailed_Score));
+        const float reasonLine = 44f;
+        float y = ResultTop + reasonLine;
+        var (modal, card) = Result(overlay, nameof(vGameController.MFailed_canvas), "Mission Failed", Slate, reasonLine);
+        var reason = Text(Placed(card, nameof(vGameController.MFailed_Reason), TopCentre, new Vector2(0f, 190f), new Vector2(CardWidth - 40f, 36f)),
+            vGameController.DestroyedReason, 28f, Color.FromHex("#FF8A80"), TextEffect.None);
+        buttons.Controller.MFailed_Reason = reason;
+        buttons.Controller.MFailed_Score = ResultCoins(card, nameof(vGameController.MFailed_Score), reasonLine);
         buttons.Add(card, nameof(vGameController.Restart), "Restart", Orange, Key.Enter, Row(ref y), Wide());
         buttons.Add(card, nameof(vGameController.home), "Home", Blue, Key.None, Row(ref y), Wide());
         return Hidden(modal);
     }
 
     /// <summary>A result panel: three stars (gold when won, dull when lost) over the title.</summary>
-    private static (SceneObject Modal, SceneObject Card) Result(SceneObject overlay, string name, string title, Color stars)
+    private static (SceneObject Modal, SceneObject Card) Result(SceneObject overlay, string name, string title, Color stars, float extra = 0f)
     {
-        var (modal, card) = Modal(overlay, name, title, 474f, titleTop: 112f);
+        var (modal, card) = Modal(overlay, name, title, 474f + extra, titleTop: 112f);
         Icon(card, "LeftStar", HudIcons.Star, stars, TopCentre, new Vector2(-96f, 36f), 68f);
         Icon(card, "MiddleStar", HudIcons.Star, stars, TopCentre, new Vector2(0f, 14f), 92f);
         Icon(card, "RightStar", HudIcons.Star, stars, TopCentre, new Vector2(96f, 36f), 68f);
@@ -159,9 +164,9 @@ public static class LevelPanels
     }
 
     /// <summary>The coins the mission paid, in a pill with a coin.</summary>
-    private static UiText ResultCoins(SceneObject card, string name)
+    private static UiText ResultCoins(SceneObject card, string name, float lower = 0f)
     {
-        var pill = Placed(card, "Coins", TopCentre, new Vector2(0f, 204f), new Vector2(260f, 72f));
+        var pill = Placed(card, "Coins", TopCentre, new Vector2(0f, 204f + lower), new Vector2(260f, 72f));
         Image(pill, Inset, roundness: 1f);
         Icon(pill, "CoinIcon", HudIcons.Coin, Color.White, MiddleLeft, new Vector2(12f, 0f), 52f);
         return Figure(pill, name, "0", 44f);

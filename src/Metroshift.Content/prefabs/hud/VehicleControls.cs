@@ -38,13 +38,13 @@ public static class VehicleControls
         HoldButton(group, nameof(VehicleController.RightPressed), "Right", Key.D, SteerColor, BottomLeft, new(190f, -40f), new(130f, 130f), held => vehicle()?.RightPressed(held));
         HoldButton(group, nameof(VehicleController.AcceleratePressed), "Gas", Key.W, GasColor, BottomRight, new(-40f, -40f), new(130f, 210f), held => vehicle()?.AcceleratePressed(held));
         HoldButton(group, nameof(VehicleController.BrakePressed), "Brake", Key.S, BrakeColor, BottomRight, new(-190f, -40f), new(130f, 130f), held => vehicle()?.BrakePressed(held));
-        HoldButton(group, nameof(VehicleController.HandbrakePressed), "Handbrake", Key.Space, HandbrakeColor, BottomRight, new(-190f, -190f), new(130f, 60f), held => vehicle()?.HandbrakePressed(held));
+        HoldButton(group, nameof(VehicleController.HandbrakePressed), "Handbrake", Key.Space, HandbrakeColor, BottomRight, new(-190f, -190f), new(180f, 60f), held => vehicle()?.HandbrakePressed(held), fontSize: 24f);
         return group;
     }
 
     /// <summary>A rounded button named after the operation it holds, with its label and hotkey.</summary>
     private static void HoldButton(SceneObject group, string operation, string label, Key hotkey, Color color,
-        Vector2 corner, Vector2 position, Vector2 size, Action<bool> hold)
+        Vector2 corner, Vector2 position, Vector2 size, Action<bool> hold, float fontSize = 26f)
     {
         var button = new SceneObject(operation);
         button.Transform.SetParent(group.Transform, worldPositionStays: false);
@@ -62,7 +62,7 @@ public static class VehicleControls
         text.AddComponent<UiText>(t =>
         {
             t.Text = label;
-            t.FontSize = 26f;
+            t.FontSize = fontSize;
             t.Effect = TextEffect.Shadow;
         });
     }

@@ -60,9 +60,28 @@ public sealed class vLockOn : Behaviour
         if (currentTarget != null && !Holds(currentTarget)) currentTarget = null;
     }
 
-    protected override void OnAfterFrame() => PlaceMarker();
+    protected override void OnAfterFrame()
+    {
+        ShowGoalOf(currentTarget);
+        PlaceMarker();
+    }
 
-    protected override void OnDisable() => marker?.SceneObject.SetActive(false);
+    protected override void OnDisable()
+    {
+        marker?.SceneObject.SetActive(false);
+        ShowGoalOf(null);
+    }
+
+    private GoalMarker? hiddenGoal;
+
+    /// <summary>The locked target's own goal pin gives way to the lock-on marker; it comes back when the lock goes.</summary>
+    private void ShowGoalOf(SceneObject? target)
+    {
+        if (hiddenGoal != null && hiddenGoal.SceneObject == target) return;
+        if (hiddenGoal is { IsAlive: true }) hiddenGoal.Enabled = true;
+        hiddenGoal = target?.GetComponent<GoalMarker>();
+        if (hiddenGoal != null) hiddenGoal.Enabled = false;
+    }
 
     /// <summary>The enemy with the lowest score: its distance as a share of the range, plus its angle off the heading as a share of the cone.</summary>
     private SceneObject? BestInFront()

@@ -5,7 +5,9 @@ namespace Metroshift.Game;
 
 /// <summary>
 /// The minimap panel: every frame it centres on the active object tagged "follow_this", turns
-/// with its heading, and places an icon for each <see cref="MinimapItem"/> whose target is in range.
+/// with its heading (or keeps north up), and places an icon for each <see cref="MinimapItem"/>
+/// whose target is in range. A north-up map also draws its <see cref="Roads"/> under the icons,
+/// each cut to the panel.
 /// </summary>
 public sealed class Minimap : Behaviour
 {
@@ -17,12 +19,19 @@ public sealed class Minimap : Behaviour
     /// <summary>Turn the map so that the centre's heading points up.</summary>
     public bool RotateWithCentre = true;
 
+    /// <summary>The roads as rectangles on the ground: X and Y of a rect are world X and Z, its width and height their extents.</summary>
+    public List<Rect> Roads = new();
+
+    public Color RoadColor = new(0.85f, 0.88f, 0.95f, 0.55f);
+
     private readonly Dictionary<MinimapItem, Icon> icons = new();
+    private UiRect[] roadStrips = [];
     private readonly List<MinimapItem> gone = new();
 
-    private sealed class Icon(UiRect rect)
+    private sealed class Icon(UiRect rect, UiImage image)
     {
         public readonly UiRect Rect = rect;
+        public readonly UiImage Image = image;
         public long PlacedOnFrame;
     }
     private UiRect? panel;
@@ -32,6 +41,7 @@ public sealed class Minimap : Behaviour
     protected override void OnAfterFrame()
     {
         var centre = SceneObject.FindWithTag(CentreTag);
+        PlaceRoads(centre?.Transform);
         var items = GameHost.Current.Registry<MinimapItem>();
         foreach (var item in items) Place(item, centre?.Transform);
         HideIconsOfLeftItems();
@@ -55,6 +65,58 @@ public sealed class Minimap : Behaviour
         return new Vector2(onMap.X, -onMap.Y);
     }
 
+    /// <summary>
+    /// Where a road shows on a north-up panel of <paramref name="panelSize"/> (reference units, from
+    /// its top-left corner), cut to the panel; null when none of it is on the panel.
+    /// </summary>
+    public static Rect? RoadOnMap(Rect road, Vector3 centre, float worldRadius, Vector2 panelSize)
+    {
+        float scale = MathF.Min(panelSize.X, panelSize.Y) / 2f / worldRadius;
+        // World Z runs up the map, screen Y runs down.
+        float left = panelSize.X / 2f + (road.X - centre.X) * scale;
+        float right = panelSize.X / 2f + (road.X + road.Width - centre.X) * scale;
+        float top = panelSize.Y / 2f - (road.Y + road.Height - centre.Z) * scale;
+        float bottom = panelSize.Y / 2f - (road.Y - centre.Z) * scale;
+        left = MathF.Max(left, 0f);
+        top = MathF.Max(top, 0f);
+        right = MathF.Min(right, panelSize.X);
+        bottom = MathF.Min(bottom, panelSize.Y);
+        return right > left && bottom > top ? new Rect(left, top, right - left, bottom - top) : null;
+    }
+
+    private void PlaceRoads(Transform? centre)
+    {
+        if (panel == null || RotateWithCentre) return;
+        if (roadStrips.Length != Roads.Count) MakeRoadStrips();
+        for (int i = 0; i < roadStrips.Length; i++)
+        {
+            Rect? shown = centre != null ? RoadOnMap(Roads[i], centre.Position, WorldRadius, panel.Size) : null;
+            roadStrips[i].SceneObject.SetActive(shown != null);
+            if (shown is not { } strip) continue;
+            roadStrips[i].Position = new Vector2(strip.X, strip.Y);
+            roadStrips[i].Size = new Vector2(strip.Width, strip.Height);
+        }
+    }
+
+    /// <summary>One strip per road, first among the panel's children so that the icons are drawn over them.</summary>
+    private void MakeRoadStrips()
+    {
+        foreach (var strip in roadStrips) SceneObject.Destroy(strip.SceneObject);
+        roadStrips = new UiRect[Roads.Count];
+        for (int i = 0; i < roadStrips.Length; i++)
+        {
+            var o = new SceneObject("MinimapRoad");
+            o.Transform.SetParent(Transform, worldPositionStays: false);
+            o.Transform.SetSiblingIndex(i);
+            roadStrips[i] = o.AddComponent<UiRect>().Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            o.AddComponent<UiImage>(image =>
+            {
+                image.Color = RoadColor;
+                image.CatchesPointer = false;
+            });
+        }
+    }
+
     private void Place(MinimapItem item, Transform? centre)
     {
         var icon = IconFor(item);
@@ -66,7 +128,20 @@ public sealed class Minimap : Behaviour
             offset = MapOffset(centre.Position, centre.EulerAngles.Y, target.Position, WorldRadius, panelRadius, item.ClampToEdge, RotateWithCentre);
         }
         icon.Rect.SceneObject.SetActive(offset != null);
-        if (offset is { } place) icon.Rect.Position = place;
+        if (offset is not { } place) return;
+        icon.Rect.Position = place;
+        if (item.HeadingPictures is { Length: > 0 } headings && item.Target != null)
+        {
+            float heading = item.Target.EulerAngles.Y - (RotateWithCentre && centre != null ? centre.EulerAngles.Y : 0f);
+            icon.Image.Picture = headings[DirectionIndex(heading, headings.Length)];
+        }
+    }
+
+    /// <summary>Which of <paramref name="count"/> pictures, turned evenly clockwise from the first (pointing up), points nearest to <paramref name="degrees"/>.</summary>
+    public static int DirectionIndex(float degrees, int count)
+    {
+        int index = (int)MathF.Round(MathX.WrapDegrees(degrees) / (360f / count));
+        return ((index % count) + count) % count;
     }
 
     private Icon IconFor(MinimapItem item) => icons.TryGetValue(item, out var icon) ? icon : NewIcon(item);
@@ -76,13 +151,13 @@ public sealed class Minimap : Behaviour
     {
         var o = new SceneObject("MinimapIcon");
         o.Transform.SetParent(Transform, worldPositionStays: false);
-        var icon = new Icon(o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(item.IconSize, item.IconSize)));
-        o.AddComponent<UiImage>(image =>
+        var rect = o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(item.IconSize, item.IconSize));
+        var icon = new Icon(rect, o.AddComponent<UiImage>(image =>
         {
             image.Color = item.IconColor;
             image.Roundness = item.Roundness;
             image.CatchesPointer = false;
-        });
+        }));
         icons[item] = icon;
         return icon;
     }

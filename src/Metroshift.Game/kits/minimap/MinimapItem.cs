@@ -22,6 +22,9 @@ public sealed class MinimapItem : Behaviour
     /// <summary>Keep the icon on the rim when the target is beyond the map's range (mission markers).</summary>
     public bool ClampToEdge;
 
+    /// <summary>Pictures of the icon pointing evenly round clockwise from up: the icon shows the one nearest the target's heading.</summary>
+    public Picture[]? HeadingPictures;
+
     /// <summary>Round dot (1) to square (0).</summary>
     public float Roundness = 1f;
 

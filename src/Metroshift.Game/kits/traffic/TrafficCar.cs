@@ -7,6 +7,8 @@ namespace Metroshift.Game;
 /// A car of the traffic. Placed on a lane of a <see cref="RoadNetwork"/>, it drives the lane at its
 /// cruising speed, takes a turn picked at random at each junction, and slows and stops for whatever
 /// stands on its way ahead (cars, the player, people, crates), driving on once the way is clear.
+/// When the player (on foot or in a vehicle) comes closer than its stopping gap, it backs off along
+/// its route, a few metres at most, so that it never pins the player's car.
 /// While it drives its rigid body is kinematic and it moves its own transform; <see cref="Knock"/>
 /// hands it to the physics for good, until it is placed again.
 /// </summary>
@@ -48,6 +50,10 @@ public sealed class TrafficCar : Behaviour
     public float halfWidth = 1f;
 
     public float wheelRadius = 0.34f;
+
+    /// <summary>How fast, and how far at most before it drives forward again, the car backs off from the player.</summary>
+    public float backOffSpeed = 2f;
+    public float mostBackOff = 4f;
     public int obstacleLayers = Physics.AllLayers;
 
     private readonly int id;
@@ -60,6 +66,8 @@ public sealed class TrafficCar : Behaviour
     private float cruiseSpeed;
     private bool knocked;
     private TrafficCar? waitingFor;
+    private float playerGap;
+    private float backedOff;
 
     public TrafficCar()
     {
@@ -115,12 +123,18 @@ public sealed class TrafficCar : Behaviour
         if (knocked || turn == null) return;
         float deltaTime = GameTime.DeltaTime;
         float gap = ClearWayAhead();
+        if (playerGap < stopGap && backedOff < mostBackOff)
+        {
+            BackOff(MathF.Min(backOffSpeed * deltaTime, mostBackOff - backedOff));
+            return;
+        }
         // The speed from which braking evenly brings the car to a stop the stopping gap short of what is ahead.
         float wanted = MathF.Min(cruiseSpeed, MathF.Sqrt(2f * braking * MathF.Max(0f, gap - stopGap)));
         if (wanted < CreepSpeed) wanted = 0f;
         // Braking may bite harder than planned to catch up; something that turned up inside the gap (a person stepping out) stops the car at once.
         Speed = gap <= stopGap ? 0f : MathX.MoveTowards(Speed, wanted, (wanted < Speed ? 2f * braking : acceleration) * deltaTime);
         float moved = Speed * deltaTime;
+        if (moved > 0f) backedOff = 0f;
         Advance(moved);
         PoseOnRoute();
         foreach (var wheel in wheels) wheel.Rotate(MathX.Right, moved / wheelRadius * MathX.Rad2Deg);
@@ -146,6 +160,24 @@ public sealed class TrafficCar : Behaviour
             if (turning) turn = PickTurn(turn!.To);
             turning = !turning;
         }
+    }
+
+    /// <summary>Reverses <paramref name="metres"/> along the route, back out of a turn onto its lane but not past the lane's start.</summary>
+    private void BackOff(float metres)
+    {
+        Speed = 0f;
+        float before = distance;
+        distance -= metres;
+        if (distance < 0f && turning)
+        {
+            turning = false;
+            distance += turn!.From.Path.Length;
+            before += turn.From.Path.Length;
+        }
+        distance = MathF.Max(distance, 0f);
+        backedOff += before - distance;
+        PoseOnRoute();
+        foreach (var wheel in wheels) wheel.Rotate(MathX.Right, -(before - distance) / wheelRadius * MathX.Rad2Deg);
     }
 
     private Polyline CurrentPath => turning ? turn!.Path : turn!.From.Path;
@@ -181,6 +213,7 @@ public sealed class TrafficCar : Behaviour
         Vector3 axis = RoutePoint(halfLength + lookAhead) + lift - front;
         float reach = axis.Length();
         waitingFor = null;
+        playerGap = lookAhead;
         if (reach < 0.1f) return lookAhead;
         axis /= reach;
         Physics.OverlapBox(front + axis * (reach / 2f), new Vector3(halfWidth, SenseDepth / 2f, reach / 2f), MathX.LookRotation(axis),
@@ -200,6 +233,7 @@ public sealed class TrafficCar : Behaviour
                 waitingFor = car;
             }
             else nearestOther = MathF.Min(nearestOther, gap);
+            if (PlayerTags.IsPlayer(owner?.SceneObject ?? collider.SceneObject)) playerGap = MathF.Min(playerGap, gap);
         }
         // Cars that wait for each other in a ring would wait for ever: the first made of them drives on.
         return FirstInWaitingRing() ? nearestOther : MathF.Min(nearestCar, nearestOther);

@@ -36,6 +36,29 @@ public class TrafficCarTests
     }
 
     [Fact]
+    public void A_car_backs_off_from_the_player_s_car_nosed_in_close_and_drives_on_once_it_has_gone()
+    {
+        var car = Car(along: 10f);
+        host.StepFrames(1);
+        float start = Along(car.Transform.Position);
+        var player = new SceneObject("PlayerCar") { Tag = PlayerTags.Player };
+        player.Transform.Position = Lane.Path.PointAt(Along(car.Transform.Position) + car.halfLength + 1.5f) + new Vector3(0f, 1f, 0f);
+        player.AddComponent<BoxCollider>(box => box.Size = new Vector3(2f, 1.5f, 2f));
+        player.AddComponent<Rigidbody>(body => body.IsKinematic = true);
+
+        host.RunFor(3f);
+        Assert.Equal(0f, car.Speed);
+        float backed = Along(car.Transform.Position) - start;
+        Assert.InRange(backed, -car.mostBackOff - 0.1f, -1f);
+        float gap = Along(player.Transform.Position) - 1f - Along(car.Transform.Position) - car.halfLength;
+        Assert.True(gap >= car.stopGap, $"still only {gap:F1} m from the player");
+
+        SceneObject.Destroy(player);
+        host.RunFor(2f);
+        Assert.True(car.Speed > 3f, $"still at {car.Speed:F1} m/s");
+    }
+
+    [Fact]
     public void Cars_queue_behind_one_another_and_move_off_together()
     {
         var leader = Car(along: 16f);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Metroshift.Content;
+using Metroshift.Engine;
+using Metroshift.Game;
+
+namespace Metroshift.Tests.Content;
+
+/// <summary>The level's HUD in "MainScene" switching between the mouse's full controls and the keyboard's compact strip.</summary>
+public sealed class CompactHudTests
+{
+    private static readonly Vector2 Screen = Canvas.ReferenceResolution;
+
+    private readonly GameHost host = new();
+    private readonly ManualInput input = new();
+
+    public CompactHudTests()
+    {
+        host.Input.Source = input;
+        SceneCatalog.RegisterAll(host.Scenes);
+        host.Scenes.LoadNow(SceneNames.MainScene);
+        host.StepFrames(2);
+        vGameController.instance!.Continue();
+        host.StepFrames(1);
+    }
+
+    private static UiRect Rect(string name) => SceneObject.Find(name)!.GetComponent<UiRect>()!;
+
+    [Fact]
+    public void A_key_shrinks_the_controls_to_a_strip_and_a_mouse_press_on_one_brings_them_back_whole()
+    {
+        var compact = SceneObject.FindAnyOfType<CompactControls>()!;
+        var punch = Rect("Punch");
+        var fullPunch = punch.CanvasRect(Screen)!.Value;
+        var fullStick = Rect("MoveJoystick").CanvasRect(Screen)!.Value;
+
+        input.SetKey(Key.W, true);
+        host.StepFrames(2);
+        input.SetKey(Key.W, false);
+        host.StepFrames(1);
+        Assert.True(compact.Compact);
+        var pill = punch.CanvasRect(Screen)!.Value;
+        Assert.Equal(compact.PillHeight, pill.Height, 1);
+        Assert.True(pill.Bottom > Screen.Y - 80f && pill.Width > pill.Height, $"the punch pill at {pill}");
+        Assert.True(Rect("MoveJoystick").CanvasRect(Screen)!.Value.Width < fullStick.Width / 2f);
+        // The pills stand side by side, none over another.
+        var pills = new[] { "Punch", "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn" }.Select(n => Rect(n).CanvasRect(Screen)!.Value).OrderBy(r => r.X).ToList();
+        for (int i = 1; i < pills.Count; i++) Assert.True(pills[i].X >= pills[i - 1].Right, $"{pills[i - 1]} and {pills[i]} overlap");
+
+        input.State.PointerPosition = pill.Center;
+        input.State.PointerPressed = true;
+        host.StepFrames(1);
+        input.State.PointerPressed = false;
+        host.StepFrames(1);
+        Assert.False(compact.Compact);
+        Assert.Equal(fullPunch, punch.CanvasRect(Screen)!.Value);
+        Assert.Equal(fullStick, Rect("MoveJoystick").CanvasRect(Screen)!.Value);
+    }
+
+    [Fact]
+    public void Each_form_offers_one_Pause()
+    {
+        var buttons = new List<UiButton>();
+        var canvas = SceneObject.Find("HUD")!;
+        canvas.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.Single(buttons, b => b.Label == "Pause");
+    }
+}
