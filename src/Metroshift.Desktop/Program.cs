@@ -114,6 +114,11 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = settings.WindowSize;
         Raylib.InitWindow(width, height, "Metroshift");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened on this display (see the raylib lines above); check that OpenGL 3.3 works here, or use --headless.");
+            return ExitCodes.NoDisplay;
+        }
         ScriptRecorder? recorder = null;
         var window = new WindowState(settings, options.Fullscreen, followFocus: script == null);
         try
@@ -155,6 +160,7 @@ public static class Program
                 renderer.Draw(scan, screen);
                 worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
+                FocusRing.Draw(widgets, host.Input.FocusedButton, Canvas.ScaleFor(screen), Raylib.GetTime());
                 if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
                 if (screenshotNow != null) Screenshot.Save(screenshotNow);
                 screenshotNow = null;

@@ -103,7 +103,7 @@ public sealed class GameHost
         current = this;
         Scenes.ApplyPendingLoad();
         Input.Poll(realSeconds);
-        uiEvents.Process(Input, Scenes);
+        uiEvents.Process(Input, Scenes, realSeconds);
         Clock.Advance(realSeconds);
         RunPhysicsSteps();
         RunStartHooks();

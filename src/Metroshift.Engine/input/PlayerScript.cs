@@ -34,7 +34,7 @@ public static class PlayerScript
         ["pointer"] = (3, false, "pointer down|up X Y"),
         ["drag"] = (5, false, "drag X1 Y1 X2 Y2 SECONDS"),
         ["screenshot"] = (0, true, "screenshot FILE"),
-        ["expect"] = (1, true, "expect scene NAME | visible OBJECT | hidden OBJECT | saved KEY VALUE | text OBJECT TEXT"),
+        ["expect"] = (1, true, "expect scene NAME | visible OBJECT | hidden OBJECT | focused BUTTON | saved KEY VALUE | text OBJECT TEXT"),
     };
 
     public static List<ScriptAction> Parse(string text, string source)
@@ -109,7 +109,7 @@ public static class PlayerScript
                 case "expect":
                     return a.Words[0] switch
                     {
-                        "scene" or "visible" or "hidden" => true,
+                        "scene" or "visible" or "hidden" or "focused" => true,
                         "saved" => a.Words.Length >= 3 && int.TryParse(a.Words[^1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
                         "text" => a.Words.Length >= 3,
                         _ => false,

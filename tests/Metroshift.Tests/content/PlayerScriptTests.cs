@@ -20,6 +20,7 @@ public class PlayerScriptTests
     [InlineData("selection-loading.script", false)]
     [InlineData("new-player.script", false)]
     [InlineData("settings.script", false)]
+    [InlineData("gamepad.script", false)]
     public void A_kept_script_plays_through_and_every_check_holds(string file, bool robotWalks)
     {
         using var log = new RecordingLog();
