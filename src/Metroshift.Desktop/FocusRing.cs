@@ -11,8 +11,10 @@ static class FocusRing
     public static void Draw(UiTree widgets, UiButton? focused, float scale, double seconds)
     {
         if (focused == null) return;
-        foreach (var (widget, rect) in widgets.Widgets)
+        var all = widgets.Widgets;
+        for (int i = 0; i < all.Count; i++)
         {
+            var (widget, rect) = all[i];
             if (widget.SceneObject != focused.SceneObject) continue;
             float grow = (3f + 2f * (float)Math.Sin(seconds * 6.0)) * scale;
             var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow);

@@ -101,16 +101,18 @@ internal sealed class PadFocus
 
     /// <summary>
     /// The button Enter would press (Play, Continue, Resume), else the first without a key of its own
-    /// (what the screen is about, as a level to choose), else the first one.
+    /// (what the screen is about, as a level to choose), else a question's No (so that a stray press
+    /// of A does not quit or buy), else the first one.
     /// </summary>
     private int Default()
     {
-        foreach (int i in reachable)
-            if (HotkeyOf(i) == Key.Enter) return i;
-        foreach (int i in reachable)
-            if (HotkeyOf(i) == Key.None) return i;
+        foreach (var wanted in DefaultKeys)
+            foreach (int i in reachable)
+                if (HotkeyOf(i) == wanted) return i;
         return reachable.Count > 0 ? reachable[0] : -1;
     }
+
+    private static readonly Key[] DefaultKeys = [Key.Enter, Key.None, Key.N];
 
     private Key HotkeyOf(int index) => tree.Widgets[index].Widget.SceneObject.GetComponent<UiButton>()!.Hotkey;
 

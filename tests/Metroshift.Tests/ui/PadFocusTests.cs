@@ -69,6 +69,21 @@ public class PadFocusTests
     }
 
     [Fact]
+    public void On_a_question_the_focus_starts_on_No()
+    {
+        host.Scenes.Register("Question", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Button(canvas, "Quit", new Vector2(500, 400), Key.Y);
+            Button(canvas, "Stay", new Vector2(780, 400), Key.N);
+        });
+        host.Scenes.LoadNow("Question");
+        Tap(PadButton.RightShoulder);
+        Assert.Equal("Stay", host.Input.FocusedButton?.Name);
+    }
+
+    [Fact]
     public void Holding_a_direction_moves_again_after_a_pause()
     {
         Menu(padFocus: true);
