@@ -73,6 +73,6 @@ sealed class WindowState
         if (on == fullscreen) return;
         Raylib.ToggleBorderlessWindowed();
         fullscreen = on;
-        Log.Info(on ? "Full screen." : $"Windowed, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        Log.Info(on ? "Full screen." : "Windowed.");
     }
 }
