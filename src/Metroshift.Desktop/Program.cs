@@ -101,7 +101,8 @@ public static class Program
         if (host == null) return ExitCodes.UsageError;
         var script = LoadScript(options.Script, host);
         if (options.Script != null && script == null) return ExitCodes.UsageError;
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.Connect();
+        if (display == null)
         {
             Log.Error("There is no display to open the window on; run it under an X server, for example: " +
                 "xvfb-run -a dotnet run --project src/Metroshift.Desktop (or use --headless --frames N).");
@@ -114,6 +115,7 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = settings.WindowSize;
         Raylib.InitWindow(width, height, "Metroshift");
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened on this display (see the raylib lines above); check that OpenGL 3.3 works here, or use --headless.");
