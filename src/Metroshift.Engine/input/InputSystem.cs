@@ -91,6 +91,7 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
     public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
     public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
+    public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
 
     /// <summary>The pad's left stick alone, −1 to 1 on each axis, Y forward.</summary>
     public Vector2 PadLeftStick => current.PadLeftStick;
@@ -99,7 +100,6 @@ public sealed class InputSystem
     public UiButton? FocusedButton => MenuFocus ? Focus.Focused : null;
 
     internal PadFocus Focus { get; } = new();
-    public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
 
     /// <summary>
     /// True while the pad is in use and the buttons on screen take its focus (a menu, a panel, a
@@ -144,9 +144,10 @@ public sealed class InputSystem
         Array.Copy(current.Keys, pressedNow, InputFrame.KeyCount);
         var settings = GameHost.Current.Service<Settings>();
         settings.Translate(pressedNow, current.Keys);
-        foreach (var (button, key) in MenuFocus ? MenuPadKeys : PlayPadKeys) current.Keys[(int)key] |= current.PadButtons[(int)button];
         NoteDeviceInUse();
+        // Found before the pad's buttons get their keys, so that the first press on a menu already moves the focus.
         MenuFocus = PadUsedLast && Focus.Find(GameHost.Current.Scenes, current.ScreenSize);
+        foreach (var (button, key) in MenuFocus ? MenuPadKeys : PlayPadKeys) current.Keys[(int)key] |= current.PadButtons[(int)button];
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         if (PointerUp) PointerOnUi = false;
 

@@ -87,9 +87,11 @@ public class PadFocusTests
     public void Holding_a_direction_moves_again_after_a_pause()
     {
         Menu(padFocus: true);
+        // The very first press of the pad already moves the focus, and presses no key of play.
         input.State.PadButtons[(int)PadButton.DpadRight] = true;
         host.StepFrames(1);
         Assert.Equal("Right", host.Input.FocusedButton?.Name);
+        Assert.False(host.Input.GetKey(Key.Digit2));
         input.State.PadButtons[(int)PadButton.DpadRight] = false;
         input.State.PadLeftStick = new Vector2(-1f, 0f);
         host.StepFrames(1);
