@@ -10,17 +10,37 @@ public static partial class DisplayCheck
 {
     public static bool HasDisplay()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        using var connection = Connect();
+        return connection != null;
+    }
+
+    /// <summary>
+    /// A connection to the display, or null when there is none. Hold it until the window is open: an X
+    /// server started without -noreset (as xvfb-run starts Xvfb) resets when its last client leaves,
+    /// and a window opened during that reset fails inside the native code.
+    /// </summary>
+    public static IDisposable? Connect()
+    {
+        if (!OperatingSystem.IsLinux()) return new Connection(0);
         try
         {
             nint display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == 0 ? null : new Connection(display);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0) XCloseDisplay(display);
+            display = 0;
         }
     }
 

@@ -69,7 +69,7 @@ public static class OptionParser
     ];
 
     public static string Usage =>
-        "Usage: Metroshift.Desktop [options]   (--option value or --option=value)\n" +
+        "Usage: metroshift [options]   (--option value or --option=value)\n" +
         string.Join("\n", Table.Select(o => $"  {Signature(o),-22} {o.Description}")) + "\n" +
         "Exit codes:\n" +
         $"  {ExitCodes.Success}  the game ended normally, or the script passed\n" +

@@ -101,7 +101,8 @@ public static class Program
         if (host == null) return ExitCodes.UsageError;
         var script = LoadScript(options.Script, host);
         if (options.Script != null && script == null) return ExitCodes.UsageError;
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.Connect();
+        if (display == null)
         {
             Log.Error("There is no display to open the window on; run it under an X server, for example: " +
                 "xvfb-run -a dotnet run --project src/Metroshift.Desktop (or use --headless --frames N).");
@@ -114,6 +115,12 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = settings.WindowSize;
         Raylib.InitWindow(width, height, "Metroshift");
+        display.Dispose();
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened on this display (see the raylib lines above); check that OpenGL 3.3 works here, or use --headless.");
+            return ExitCodes.NoDisplay;
+        }
         ScriptRecorder? recorder = null;
         var window = new WindowState(settings, options.Fullscreen, followFocus: script == null);
         try
@@ -152,6 +159,7 @@ public static class Program
                 renderer.Draw(scan, screen);
                 worldUi.Draw(scan, screen);
                 ui.Draw(widgets, platform.Notices, screen);
+                FocusRing.Draw(widgets, host.Input.FocusedButton, Canvas.ScaleFor(screen), Raylib.GetTime());
                 if (screenshot != null) Screenshot.Save(screenshot);
                 if (playerScreenshot) PlayerScreenshot(dataDir, platform);
                 Raylib.EndDrawing();

@@ -35,12 +35,16 @@ public static unsafe partial class SystemLogs
         }
     }
 
-    /// <summary>Fills in the message's arguments with the C library's own formatter; false where there is none.</summary>
+    /// <summary>Fills in the message's arguments with the C library's own formatter (a long one is cut); false where there is none.</summary>
     private static bool Format(byte* text, int size, sbyte* format, sbyte* args)
     {
         try
         {
-            return (OperatingSystem.IsWindows() ? WindowsFormat(text, (nuint)size, format, args) : UnixFormat(text, (nuint)size, format, args)) >= 0;
+            // The Windows formatter leaves a cut message unterminated: it gets one byte less, and the end is set.
+            text[size - 1] = 0;
+            if (OperatingSystem.IsWindows()) WindowsFormat(text, (nuint)(size - 1), format, args);
+            else UnixFormat(text, (nuint)size, format, args);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -51,7 +55,7 @@ public static unsafe partial class SystemLogs
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
     private static partial int UnixFormat(byte* text, nuint size, sbyte* format, sbyte* args);
 
-    [LibraryImport("msvcrt", EntryPoint = "vsnprintf")]
+    [LibraryImport("msvcrt", EntryPoint = "_vsnprintf")]
     private static partial int WindowsFormat(byte* text, nuint size, sbyte* format, sbyte* args);
 
     private static void QuietAlsa()

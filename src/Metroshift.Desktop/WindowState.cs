@@ -73,5 +73,6 @@ sealed class WindowState
         if (on == fullscreen) return;
         Raylib.ToggleBorderlessWindowed();
         fullscreen = on;
+        Log.Info(on ? "Full screen." : "Windowed.");
     }
 }

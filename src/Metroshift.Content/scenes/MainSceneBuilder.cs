@@ -37,7 +37,8 @@ public static class MainSceneBuilder
         var forms = new PlayerForms();
 
         var canvas = new SceneObject("HUD");
-        canvas.AddComponent<Canvas>();
+        // The pad plays through the HUD's controls; only the panels over it take the pad's focus.
+        canvas.AddComponent<Canvas>(c => c.PadFocus = false);
         GoalMarkers.Pointers(canvas);
         var controls = HudControls.Build(canvas);
         var formControls = forms.BuildControls(canvas, controls.MobileButtons);

@@ -143,7 +143,7 @@ public sealed class GameHost
         MakeCurrent();
         Scenes.ApplyPendingLoad();
         Input.Poll(realSeconds);
-        uiEvents.Process(Input, Scenes);
+        uiEvents.Process(Input, Scenes, realSeconds);
         Clock.Advance(realSeconds);
         RunPhysicsSteps();
         RunStartHooks();

@@ -39,6 +39,7 @@ public sealed class InputSystem
         (PadButton.RightTrigger, Key.Y),
         (PadButton.LeftStickPress, Key.C),
         (PadButton.RightStickPress, Key.X),
+        (PadButton.RightStickPress, Key.G),
         (PadButton.Select, Key.P),
         (PadButton.Start, Key.Escape),
     };
@@ -92,11 +93,19 @@ public sealed class InputSystem
     public bool GetPadButton(PadButton button) => current.PadButtons[(int)button];
     public bool GetPadButtonDown(PadButton button) => current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
 
+    /// <summary>The pad's left stick alone, −1 to 1 on each axis, Y forward.</summary>
+    public Vector2 PadLeftStick => current.PadLeftStick;
+
+    /// <summary>The button the pad's focus is on, while the pad moves a focus over a menu (see <see cref="MenuFocus"/>).</summary>
+    public UiButton? FocusedButton => MenuFocus ? Focus.Focused : null;
+
+    internal PadFocus Focus { get; } = new();
+
     /// <summary>
-    /// True while the buttons on screen take a pad's focus (a menu, a panel, a question), as found by
-    /// the last frame's buttons: the pad then moves the focus instead of playing.
+    /// True while the pad is in use and the buttons on screen take its focus (a menu, a panel, a
+    /// question): the pad then moves the focus instead of playing.
     /// </summary>
-    public bool MenuFocus { get; internal set; }
+    public bool MenuFocus { get; private set; }
 
     /// <summary>True from the last pad button or stick push until the next key, mouse button or mouse move.</summary>
     public bool PadUsedLast { get; private set; }
@@ -165,8 +174,10 @@ public sealed class InputSystem
         Array.Copy(current.Keys, pressedNow, InputFrame.KeyCount);
         var settings = GameHost.Current.Service<Settings>();
         settings.Translate(pressedNow, current.Keys);
-        foreach (var (button, key) in MenuFocus ? MenuPadKeys : PlayPadKeys) current.Keys[(int)key] |= current.PadButtons[(int)button];
         NoteDeviceInUse();
+        // Found before the pad's buttons get their keys, so that the first press on a menu already moves the focus.
+        MenuFocus = PadUsedLast && Focus.Find(GameHost.Current.Scenes, current.ScreenSize);
+        foreach (var (button, key) in MenuFocus ? MenuPadKeys : PlayPadKeys) current.Keys[(int)key] |= current.PadButtons[(int)button];
         PointerDelta = current.PointerPosition - previous.PointerPosition;
         if (PointerUp) PointerOnUi = false;
         for (int k = 0; k < InputFrame.KeyCount; k++) swallowedKeys[k] &= current.Keys[k] || previous.Keys[k];

@@ -34,7 +34,7 @@ public static class PlayerScript
         ["pointer"] = (3, false, "pointer down|up X Y"),
         ["drag"] = (5, false, "drag X1 Y1 X2 Y2 SECONDS"),
         ["screenshot"] = (0, true, "screenshot FILE"),
-        ["expect"] = (1, true, "expect scene NAME | visible OBJECT | hidden OBJECT | saved KEY VALUE | text OBJECT TEXT"),
+        ["expect"] = (1, true, "expect scene NAME | visible OBJECT | hidden OBJECT | focused BUTTON | saved KEY VALUE | text OBJECT TEXT"),
     };
 
     public static List<ScriptAction> Parse(string text, string source)
@@ -87,6 +87,21 @@ public static class PlayerScript
         return line.Length <= 80 ? line : line[..77] + "...";
     }
 
+    /// <summary>A name the system can make a file of: checked here, not when the window is about to save it.</summary>
+    private static bool IsFileName(string path)
+    {
+        if (path.Any(char.IsControl)) return false;
+        try
+        {
+            Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
     private static bool Seconds(ScriptAction a, int index) => a.Number(index) is >= 0 and <= LongestWait;
 
     private static bool Pixels(ScriptAction a, int first) =>
@@ -106,10 +121,11 @@ public static class PlayerScript
                 case "stick": return a.Words[0] is "left" or "right" && MathF.Abs(a.Number(1)) <= 1 && MathF.Abs(a.Number(2)) <= 1;
                 case "pointer": return a.Words[0] is "down" or "up" && Pixels(a, 1);
                 case "drag": return Pixels(a, 0) && Pixels(a, 2) && a.Number(4) is > 0 and <= LongestWait;
+                case "screenshot": return IsFileName(a.Rest);
                 case "expect":
                     return a.Words[0] switch
                     {
-                        "scene" or "visible" or "hidden" => true,
+                        "scene" or "visible" or "hidden" or "focused" => true,
                         "saved" => a.Words.Length >= 3 && int.TryParse(a.Words[^1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
                         "text" => a.Words.Length >= 3,
                         _ => false,

@@ -7,7 +7,7 @@ namespace Metroshift.Engine;
 /// <summary>
 /// Passes another input source through and writes what the person did as a player script: the
 /// waits between changes, key presses and releases, pointer presses, moves while pressed and
-/// releases, and the gamepad sticks. Playing the file back repeats the session.
+/// releases, and the gamepad's buttons and sticks. Playing the file back repeats the session.
 /// </summary>
 public sealed class ScriptRecorder : IInputSource
 {
@@ -37,6 +37,8 @@ public sealed class ScriptRecorder : IInputSource
 
         for (int k = 1; k < InputFrame.KeyCount; k++)
             if (frame.Keys[k] != last.Keys[k]) Line($"key {(frame.Keys[k] ? "down" : "up")} {(Key)k}");
+        for (int b = 0; b < InputFrame.PadButtonCount; b++)
+            if (frame.PadButtons[b] != last.PadButtons[b]) Line($"pad {(frame.PadButtons[b] ? "down" : "up")} {PadNames.Label((PadButton)b)}");
 
         bool moved = frame.PointerPosition != last.PointerPosition && sincePointerLine >= PointerMoveInterval;
         if (frame.PointerPressed != last.PointerPressed || (frame.PointerPressed && moved))

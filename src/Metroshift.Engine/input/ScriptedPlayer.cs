@@ -201,6 +201,11 @@ public sealed class ScriptedPlayer : IInputSource
             case "hidden":
                 if (SceneObject.Find(rest) != null) throw new ScriptCheckFailed($"expected '{rest}' to be hidden, but it is active");
                 break;
+            case "focused":
+                var focused = host.Input.FocusedButton;
+                if (focused == null) throw new ScriptCheckFailed($"expected the pad's focus on '{rest}', but nothing has it");
+                if (focused.Name != rest && focused.Label != rest) throw new ScriptCheckFailed($"expected the pad's focus on '{rest}', but it is on '{focused.Name}'");
+                break;
             case "saved":
                 // Words may be split by tabs as well as spaces.
                 int split = Array.FindLastIndex(rest.ToCharArray(), char.IsWhiteSpace);

@@ -18,6 +18,12 @@ public sealed class Canvas : Component
 
     public bool WorldSpace;
 
+    /// <summary>
+    /// The gamepad moves a focus over this canvas's buttons (menus, panels, questions). Off for a HUD
+    /// of controls played through the pad's own buttons, where the D-pad and sticks belong to play.
+    /// </summary>
+    public bool PadFocus = true;
+
     /// <summary>World size of one reference unit of a world canvas.</summary>
     public float UnitsPerPixel = 0.01f;
 

@@ -10,8 +10,9 @@ internal sealed class UiEvents
     private readonly List<UiButton> heldByKey = new();
     private UiButton? pressed;
 
-    public void Process(InputSystem input, SceneManager scenes)
+    public void Process(InputSystem input, SceneManager scenes, float realSeconds)
     {
+        input.Focus.Process(input, realSeconds);
         if (!input.PointerDown && !input.PointerUp && !AnyKeyChanged(input)) return;
         tree.Collect(scenes, input.ScreenSize);
 

@@ -12,12 +12,12 @@ public static class KeyActions
     [
         (Key.W, "Forward"), (Key.S, "Back"), (Key.A, "Left"), (Key.D, "Right"),
         (Key.I, "Look up"), (Key.K, "Look down"), (Key.J, "Look left"), (Key.L, "Look right"),
-        (Key.LeftShift, "Sprint"), (Key.Space, "Jump, handbrake"), (Key.R, "Roll"), (Key.E, "Punch, fire"),
+        (Key.LeftShift, "Sprint"), (Key.Space, "Jump / handbrake"), (Key.R, "Roll"), (Key.E, "Punch / fire"),
         (Key.Q, "Kick"), (Key.Tab, "Lock on"),
         (Key.Digit1, "Car"), (Key.Digit2, "Motorbike"), (Key.Digit3, "Flying truck"), (Key.F, "Back to robot"),
-        (Key.V, "Drive"), (Key.P, "Pause the bike"), (Key.T, "Dragon"), (Key.Y, "Truck, yes"),
-        (Key.N, "No"), (Key.B, "Pick up"), (Key.X, "Drop"), (Key.C, "Lift a car"),
-        (Key.Enter, "Continue, confirm"), (Key.Escape, "Pause, back"),
+        (Key.V, "Drive"), (Key.P, "Pause the bike"), (Key.T, "Dragon"), (Key.Y, "Truck / yes"),
+        (Key.N, "No"), (Key.B, "Pick up"), (Key.X, "Drop"), (Key.C, "Lift a car"), (Key.G, "Put down (rescue)"),
+        (Key.Enter, "Continue / confirm"), (Key.Escape, "Pause / back"),
     ];
 
     public static IEnumerable<Key> Keys => All.Select(a => a.Key);

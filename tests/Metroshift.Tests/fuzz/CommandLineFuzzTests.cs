@@ -89,6 +89,8 @@ public class CommandLineFuzzTests
                 Assert.Matches(@"^fuzz\.script:\d+: ", e.Message);
                 continue;
             }
+            foreach (var action in actions.Where(a => a.Verb == "screenshot"))
+                Path.GetFullPath(action.Rest); // a window would save it there
             Play(actions, line);
         }
     }

@@ -131,20 +131,25 @@ public class ScriptedPlayerTests
             change?.Invoke();
             host.StepFrames(1);
             if (host.Input.GetKeyDown(Key.W) || host.Input.GetKeyUp(Key.W)) pressedAt.Add(GameTime.FrameCount);
+            if (host.Input.GetPadButtonDown(PadButton.LeftShoulder)) pressedAt.Add(-GameTime.FrameCount);
         }
         long startFrame = GameTime.FrameCount;
         for (int i = 0; i < 5; i++) Frame();
         Frame(() => person.SetKey(Key.W, true));
         for (int i = 0; i < 30; i++) Frame();
         Frame(() => person.SetKey(Key.W, false));
-        var original = pressedAt.Select(f => f - startFrame).ToList();
+        for (int i = 0; i < 4; i++) Frame();
+        Frame(() => person.State.PadButtons[(int)PadButton.LeftShoulder] = true);
+        Frame(() => person.State.PadButtons[(int)PadButton.LeftShoulder] = false);
+        var original = pressedAt.Select(f => Math.Abs(f) - startFrame).ToList();
 
         pressedAt.Clear();
         startFrame = GameTime.FrameCount;
         var player = new ScriptedPlayer(PlayerScript.Parse(recorder.Script, "recorded"), host);
         host.Input.Source = player;
         while (!player.Finished) Frame();
-        Assert.Equal(original, pressedAt.Select(f => f - startFrame));
+        Assert.Equal(3, original.Count);
+        Assert.Equal(original, pressedAt.Select(f => Math.Abs(f) - startFrame));
     }
 
     private sealed class Shop : Behaviour

@@ -18,9 +18,8 @@ public static class SettingsPanel
     private const float RowHeight = 42f;
     private const float RowStep = 48f;
     private const float FirstRow = 92f;
-    private const float KeyRowHeight = 27f;
-    private const float KeyRowStep = 30f;
-    private const int KeyRowsPerColumn = 14;
+    private const float KeyRowHeight = 25f;
+    private const float KeyRowStep = 28f;
     private const float CardHeight = 620f;
     private static readonly Vector2 PageButton = new(260f, 52f);
 
@@ -67,12 +66,13 @@ public static class SettingsPanel
     private static void Keys(SettingsMenu menu, ScreenButtons buttons, SceneObject page)
     {
         var actions = KeyActions.All;
+        int rowsPerColumn = (actions.Count + 1) / 2;
         menu.KeyTexts = new UiText[actions.Count];
         for (int i = 0; i < actions.Count; i++)
         {
-            int column = i / KeyRowsPerColumn;
+            int column = i / rowsPerColumn;
             float x = column == 0 ? -CardWidth / 4f : CardWidth / 4f;
-            float y = FirstRow + (i % KeyRowsPerColumn) * KeyRowStep;
+            float y = FirstRow + (i % rowsPerColumn) * KeyRowStep;
             var band = Placed(page, $"Row{actions[i].Key}", TopCentre, new Vector2(x, y), new Vector2(CardWidth / 2f - 24f, KeyRowHeight));
             Image(band, RowBand, roundness: 0.4f);
             Label(band, actions[i].Action, 20f, 200f);
@@ -81,7 +81,7 @@ public static class SettingsPanel
             buttons.Wire(key, () => menu.ChooseKey(row));
             menu.KeyTexts[i] = ValueText(key);
         }
-        menu.KeyHint = Text(Placed(page, nameof(menu.KeyHint), TopCentre, new Vector2(0f, FirstRow + KeyRowsPerColumn * KeyRowStep + 2f), new Vector2(CardWidth - 60f, 26f)),
+        menu.KeyHint = Text(Placed(page, nameof(menu.KeyHint), TopCentre, new Vector2(0f, FirstRow + rowsPerColumn * KeyRowStep + 2f), new Vector2(CardWidth - 60f, 26f)),
             "", 20f, Light, TextEffect.None);
         buttons.Add(page, nameof(SettingsMenu.ResetKeys), "Reset keys", Orange, Key.None, BottomCentre, new Vector2(-180f, -18f), PageButton);
     }
