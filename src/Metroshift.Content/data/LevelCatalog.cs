@@ -91,7 +91,11 @@ public static class LevelCatalog
             entry.List("enemies", enemy => ReadEnemy(enemy, layout)),
             entry.List("checkpoints", checkpoint => ReadCheckpoint(checkpoint, layout)),
             entry.OptionalChild("key", key => new KeyPlacement(OnRoad(key, layout, 0f), key.Child("cage", cage => ReadPlace(cage, layout)))),
-            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout))) { Mode = mode };
+            entry.List("jetPacks", jetPack => ReadPlace(jetPack, layout)))
+        {
+            Mode = mode,
+            Powers = entry.List("powers", power => new PowerPlacement(ReadPowerKind(power), OnRoad(power, layout, 0f))),
+        };
         // A misspelt list would otherwise show up as an unreachable target.
         entry.RejectUnknown();
         CheckTarget(level, entry);
@@ -144,6 +148,22 @@ public static class LevelCatalog
         if (placement.Patrol.Count == 1)
             throw enemy.Fault("patrol", "a patrol needs at least 2 points, found 1");
         return placement;
+    }
+
+    /// <summary>The names a level's data gives the power pick-ups.</summary>
+    private static readonly Dictionary<string, PowerKind> PowerNames = new()
+    {
+        ["fireball"] = PowerKind.FireBall,
+        ["flame"] = PowerKind.Flame,
+        ["spell"] = PowerKind.Spell,
+    };
+
+    private static PowerKind ReadPowerKind(DataEntry power)
+    {
+        string name = power.Text("kind");
+        return PowerNames.TryGetValue(name, out var kind)
+            ? kind
+            : throw power.Fault("kind", $"\"{name}\" is no power; the powers are {string.Join(", ", PowerNames.Keys)}");
     }
 
     private static Vector3 ReadCheckpoint(DataEntry checkpoint, CityLayout layout)

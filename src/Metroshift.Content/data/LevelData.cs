@@ -15,6 +15,9 @@ public sealed record EnemyPlacement(Place Place, bool Boss, bool DropsBonus, IRe
 /// <summary>A cage key lying on the street and the cage, with a captive robot, that it opens.</summary>
 public sealed record KeyPlacement(Vector3 Key, Place Cage);
 
+/// <summary>A power pick-up lying on the street.</summary>
+public sealed record PowerPlacement(PowerKind Kind, Vector3 Position);
+
 /// <summary>
 /// One level as the designer wrote it, numbered within its <see cref="Mode"/>. <see cref="Target"/>
 /// counts kills (a cage key counts as one) or, in a special mission, the checkpoints of its course.
@@ -32,6 +35,9 @@ public sealed record LevelData(
     IReadOnlyList<Place> JetPacks)
 {
     public LevelMode Mode { get; init; } = LevelMode.Main;
+
+    /// <summary>The power pick-ups laid out in the level.</summary>
+    public IReadOnlyList<PowerPlacement> Powers { get; init; } = [];
 
     /// <summary>A checkpoint course: every racing level and the main mode's special missions.</summary>
     public bool IsSpecialMission => vGameController.IsCheckpointLevel(Mode, Number);

@@ -7,9 +7,9 @@ namespace Metroshift.Content;
 /// <summary>
 /// One main-mode level's content root in "MainScene", from its data: the start point and
 /// <see cref="level_setting"/>, its enemies with their death handling and coin drops, and its
-/// mission objects (checkpoint course, cage key, jet packs).
+/// mission objects (checkpoint course, cage key, jet packs) and power pick-ups.
 /// </summary>
-internal sealed class LevelContent(SceneObject counterPanel)
+internal sealed class LevelContent(SceneObject counterPanel, PowerButtonSet powerButtons)
 {
     private readonly SceneObject deathEffect = EffectPrefabs.Smoke();
 
@@ -34,6 +34,7 @@ internal sealed class LevelContent(SceneObject counterPanel)
             CollectablePrefabs.Key(root.Transform, key.Key, key.Cage.Position, key.Cage.Yaw, captiveRobot: level.Number % RobotModels.Count);
         if (level.JetPacks.Count > 0)
             CollectablePrefabs.JetPackSpawner(root.Transform, level.JetPacks.Select(p => p.Position).ToArray());
+        foreach (var power in level.Powers) PowerPrefabs.Pickup(root.Transform, power.Kind, power.Position, powerButtons);
         return root;
     }
 

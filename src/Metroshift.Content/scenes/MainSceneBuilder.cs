@@ -48,9 +48,12 @@ public static class MainSceneBuilder
         controller.Health_Bar_Front = status.HealthFront;
         controller.Mini_Map = status.MiniMap;
 
-        var content = new LevelContent(controller.specialMissionThings_pnl!);
+        var powers = PowerControls.Build(canvas, controls.MobileButtons, controller);
+
+        var content = new LevelContent(controller.specialMissionThings_pnl!, powers.Buttons);
         controller.Levels = levels.Select(content.Build).ToArray();
         controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
+        PowerContent.Equip(powers, controller, controls.MobileButtons);
 
         var follow = new SceneObject("TrafficFollow");
         follow.AddComponent<ITSSpwanerFollowPlayer>();
@@ -58,7 +61,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
-        ModeLevels.Build(controller);
+        ModeLevels.Build(controller, powers.Buttons);
     }
 
     private static void BuildSounds(vGameController controller)

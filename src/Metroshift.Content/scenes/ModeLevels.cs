@@ -11,9 +11,9 @@ namespace Metroshift.Content;
 /// </summary>
 public static class ModeLevels
 {
-    public static void Build(vGameController controller)
+    public static void Build(vGameController controller, PowerButtonSet powerButtons)
     {
-        var content = new LevelContent(controller.specialMissionThings_pnl!);
+        var content = new LevelContent(controller.specialMissionThings_pnl!, powerButtons);
         controller.RacingLevels = Roots(content, LevelCatalog.Racing, "RacingLevel");
         controller.RescueLevels = Roots(content, LevelCatalog.Rescue, "RescueLevel");
 

@@ -14,7 +14,7 @@ public static class HudIcons
     private static readonly Color DeepGold = Color.FromHex("#D99A00");
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
-    private static Picture? coin, skull, flag, star, pauseBars;
+    private static Picture? coin, skull, flag, star, pauseBars, cooldownRing;
 
     public static Picture Coin => coin ??= new PicturePainter(Size, Size)
         .Disc(Middle, 46f, DeepGold)
@@ -46,6 +46,11 @@ public static class HudIcons
     public static Picture PauseBars => pauseBars ??= new PicturePainter(Size, Size)
         .RoundedRect(new Rect(24f, 18f, 17f, 60f), 6f, Color.White)
         .RoundedRect(new Rect(55f, 18f, 17f, 60f), 6f, Color.White)
+        .ToPicture();
+
+    /// <summary>A thin ring round the rim of a round button, filled round as a power cools down.</summary>
+    public static Picture CooldownRing => cooldownRing ??= new PicturePainter(Size, Size)
+        .Ring(Middle, 47f, 7f, Color.White)
         .ToPicture();
 
     private static Picture PaintStar()
