@@ -95,6 +95,7 @@ public static class LevelCatalog
         {
             Mode = mode,
             Powers = entry.List("powers", power => new PowerPlacement(ReadPowerKind(power), OnRoad(power, layout, 0f))),
+            Aircraft = entry.List("aircraft", aircraft => ReadAircraft(aircraft, layout)),
         };
         // A misspelt list would otherwise show up as an unreachable target.
         entry.RejectUnknown();
@@ -164,6 +165,27 @@ public static class LevelCatalog
         return PowerNames.TryGetValue(name, out var kind)
             ? kind
             : throw power.Fault("kind", $"\"{name}\" is no power; the powers are {string.Join(", ", PowerNames.Keys)}");
+    }
+
+    /// <summary>Lowest and highest an aircraft may hover: over the traffic, under the flying forms' ceiling.</summary>
+    public const float MinAircraftHeight = 5f;
+    public const float MaxAircraftHeight = 60f;
+
+    private static readonly Dictionary<string, AircraftKind> AircraftNames = new()
+    {
+        ["helicopter"] = AircraftKind.Helicopter,
+        ["dragon"] = AircraftKind.Dragon,
+    };
+
+    private static AircraftPlacement ReadAircraft(DataEntry aircraft, CityLayout layout)
+    {
+        string name = aircraft.Text("kind");
+        if (!AircraftNames.TryGetValue(name, out var kind))
+            throw aircraft.Fault("kind", $"\"{name}\" is no aircraft; the aircraft are {string.Join(", ", AircraftNames.Keys)}");
+        float height = aircraft.Number("y");
+        if (height < MinAircraftHeight || height > MaxAircraftHeight)
+            throw aircraft.Fault("y", $"{height} is no height to hover at; it must be from {MinAircraftHeight} to {MaxAircraftHeight}");
+        return new AircraftPlacement(kind, OnRoad(aircraft, layout, height), aircraft.Number("yaw", 0f));
     }
 
     private static Vector3 ReadCheckpoint(DataEntry checkpoint, CityLayout layout)

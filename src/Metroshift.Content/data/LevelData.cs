@@ -18,6 +18,11 @@ public sealed record KeyPlacement(Vector3 Key, Place Cage);
 /// <summary>A power pick-up lying on the street.</summary>
 public sealed record PowerPlacement(PowerKind Kind, Vector3 Position);
 
+/// <summary>An enemy aircraft hovering over the streets: a helicopter the level's spawner places, or a dragon.</summary>
+public sealed record AircraftPlacement(AircraftKind Kind, Vector3 Position, float Yaw);
+
+public enum AircraftKind { Helicopter, Dragon }
+
 /// <summary>
 /// One level as the designer wrote it, numbered within its <see cref="Mode"/>. <see cref="Target"/>
 /// counts kills (a cage key counts as one) or, in a special mission, the checkpoints of its course.
@@ -38,6 +43,9 @@ public sealed record LevelData(
 
     /// <summary>The power pick-ups laid out in the level.</summary>
     public IReadOnlyList<PowerPlacement> Powers { get; init; } = [];
+
+    /// <summary>The enemy aircraft; they pay coins when shot down but count for no target.</summary>
+    public IReadOnlyList<AircraftPlacement> Aircraft { get; init; } = [];
 
     /// <summary>A checkpoint course: every racing level and the main mode's special missions.</summary>
     public bool IsSpecialMission => vGameController.IsCheckpointLevel(Mode, Number);

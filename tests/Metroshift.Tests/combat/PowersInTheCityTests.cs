@@ -29,3 +29,23 @@ public class PowersInTheCityTests
         Assert.Empty(game.Log.Errors);
     }
 }
+
+/// <summary>The aircraft levels of "MainScene".</summary>
+public class AircraftInTheCityTests
+{
+    [Theory]
+    [InlineData(16, 2, 0)]
+    [InlineData(23, 1, 1)]
+    [InlineData(39, 0, 2)]
+    [InlineData(2, 0, 0)]
+    public void An_aircraft_level_starts_with_its_helicopters_spawned_and_its_dragons_hovering(int level, int helicopters, int dragons)
+    {
+        using var game = new FormsGame(level);
+        var aircraft = new List<SceneObject>();
+        SceneObject.FindAllWithTag("E_Plane", aircraft);
+
+        Assert.Equal(helicopters, aircraft.Count(a => a.GetComponent<Enemy_Heli_Controller>() != null));
+        Assert.Equal(dragons, aircraft.Count(a => a.GetComponent<EnemyDragonController>() != null));
+        Assert.Empty(game.Log.Errors);
+    }
+}

@@ -29,7 +29,9 @@ public static class PowerPrefabs
 
     public static SceneObject FireBall()
     {
+        // Tagged as a missile: the enemy aircraft take its hits as they take the flying forms' missiles.
         var ball = SceneObject.CreateTemplate("FireBall");
+        ball.Tag = EnemyAircraft.MissileTag;
         ball.AddComponent<SphereCollider>(sphere =>
         {
             sphere.IsTrigger = true;
@@ -41,14 +43,7 @@ public static class PowerPrefabs
             body.UseGravity = false;
         });
         ball.AddComponent<move_FireBall>();
-        var burst = EffectPrefabs.Explosion();
-        burst.AddComponent<SoundSource>(sound =>
-        {
-            sound.Clip = Sounds.Explosion;
-            sound.PlayOnCreate = true;
-            sound.Spatial = true;
-            sound.Volume = 0.7f;
-        });
+        var burst = EffectPrefabs.WithSound(EffectPrefabs.Explosion(), Sounds.Explosion, 0.7f);
         ball.AddComponent<FireBallBurst>(hit => hit.burstEffect = burst);
         Parts.Shape(ball.Transform, "Core", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.55f), Color.FromHex("#FFF3B0"), emissive: true);
         Parts.Shape(ball.Transform, "Glow", ShapeKind.Sphere, Vector3.Zero, new Vector3(0.85f), FireBallColour.WithAlpha(0.6f), emissive: true);

@@ -9,17 +9,32 @@ namespace Metroshift.Content;
 /// </summary>
 public static class EffectPrefabs
 {
-    public static SceneObject Explosion() => Template("Explosion", new EffectLook
+    public static SceneObject Explosion() => Template("Explosion", ExplosionLook, smoke: ExplosionSmoke);
+
+    /// <summary>
+    /// The explosion on <paramref name="target"/>, live in the scene being built: with its smoke it plays
+    /// when the object first comes on; without, it waits to be played.
+    /// </summary>
+    public static ParticleSystem ExplosionOn(SceneObject target, bool smoke)
+    {
+        (ExplosionLook with { PlayOnCreate = smoke }).ApplyTo(target);
+        if (smoke) ExplosionSmoke.ApplyTo(Parts.Group(target.Name + "Smoke", target.Transform).SceneObject);
+        return target.GetComponent<ParticleSystem>()!;
+    }
+
+    private static EffectLook ExplosionLook => new()
     {
         Loop = false, Duration = 0.6f, Burst = 70, Lifetime = 0.9f, Speed = 9f, StartSize = 1.6f, EndSize = 3.2f,
         StartColor = Color.FromHex("#FFE27A"), EndColor = Color.FromHex("#FF4A1C").WithAlpha(0f),
         Shape = ParticleShape.Sphere, Emissive = true, Gravity = -0.2f,
-    }, smoke: new EffectLook
+    };
+
+    private static EffectLook ExplosionSmoke => new()
     {
         Loop = false, Duration = 0.8f, Burst = 30, Lifetime = 2.2f, Speed = 4f, StartSize = 2f, EndSize = 5f,
         StartColor = Color.FromHex("#5A5A5A").WithAlpha(0.85f), EndColor = Color.FromHex("#9A9A9A").WithAlpha(0f),
         Shape = ParticleShape.Sphere, Gravity = -0.25f,
-    });
+    };
 
     public static SceneObject Fire() => Template("Fire", new EffectLook
     {
@@ -109,6 +124,20 @@ public static class EffectPrefabs
     {
         var effect = Parts.Group(name, parent).SceneObject;
         look.ApplyTo(effect);
+        return effect;
+    }
+
+    /// <summary>Gives an effect template the sound it makes where it is spawned.</summary>
+    public static SceneObject WithSound(SceneObject effect, SoundClip clip, float volume = 1f)
+    {
+        effect.AddComponent<SoundSource>(sound =>
+        {
+            sound.Clip = clip;
+            sound.PlayOnCreate = true;
+            sound.Spatial = true;
+            sound.Volume = volume;
+            sound.MaxDistance = 100f;
+        });
         return effect;
     }
 
