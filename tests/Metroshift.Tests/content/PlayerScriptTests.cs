@@ -19,6 +19,7 @@ public class PlayerScriptTests
     [InlineData("menu-shop.script", false)]
     [InlineData("selection-loading.script", false)]
     [InlineData("new-player.script", false)]
+    [InlineData("aircraft-course.script", false)]
     public void A_kept_script_plays_through_and_every_check_holds(string file, bool robotWalks)
     {
         using var log = new RecordingLog();
