@@ -30,7 +30,9 @@ public class Power_Handler : Behaviour
 
     protected override void OnStart()
     {
-        player_Selected = Players_List[Saved.GetInt(ProgressKeys.CurrentItemInPlay, 0)];
+        int robot = Saved.GetInt(ProgressKeys.CurrentItemInPlay, 0);
+        // A damaged save must not stop the level: the level controller reports it and plays robot 0, and so does this.
+        player_Selected = Players_List[robot >= 0 && robot < Players_List.Length ? robot : 0];
         Player_animation = player_Selected.GetComponentInChildren<AnimationController>(includeInactive: true);
         if (Saved.GetInt(ProgressKeys.CurrentLevel, 1) % 2 == 0) FireBall_Btn1?.SetActive(true);
     }

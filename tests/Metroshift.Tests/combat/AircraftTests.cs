@@ -190,6 +190,21 @@ public sealed class AircraftTests : IDisposable
     }
 
     [Fact]
+    public void The_robots_fireball_counts_as_a_missile_hit_and_flies_on_through()
+    {
+        var heli = Aircraft("helicopter", new Vector3(0f, 0f, 8f));
+        Host.StepFrames(1);
+        var ball = SceneObject.Spawn(PowerPrefabs.FireBall(), new Vector3(0f, 1.5f, 3f), Quaternion.Identity);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 10f);
+        ball.GetComponent<move_FireBall>()!.Enabled = false;
+
+        Host.RunFor(0.6f);
+
+        Assert.Equal(0.9f, heli.health_bar!.FillAmount, 4);
+        Assert.True(ball.IsAlive);
+    }
+
+    [Fact]
     public void A_downed_dragon_falls_in_its_fly_death()
     {
         var dragon = (EnemyDragonController)Aircraft("dragon", new Vector3(0f, 25f, 0f));

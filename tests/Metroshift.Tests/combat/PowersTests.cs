@@ -212,6 +212,20 @@ public sealed class PowersTests : IDisposable
         Assert.NotNull(handler.Location_FB_Particle);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    public void The_fireball_comes_from_the_saved_robot_or_from_robot_0_when_the_save_names_none_of_them(int saved, int chosen)
+    {
+        var second = CharacterScene.Robot(new Vector3(5f, 0f, 0f));
+        Saved.SetInt(ProgressKeys.CurrentItemInPlay, saved);
+        var handler = FireBallAttack(h => h.Players_List = [robot.SceneObject, second.SceneObject]);
+        host.StepFrames(1);
+
+        Assert.Same(chosen == 0 ? robot.SceneObject : second.SceneObject, handler.player_Selected);
+    }
+
     [Fact]
     public void The_fireball_leaves_0_8_seconds_after_the_wind_up_and_curves_round_as_the_robot_turns()
     {
