@@ -139,7 +139,9 @@ public static class AircraftPrefabs
             body.UseGravity = false;
             body.ContinuousCollision = true;
         });
-        Parts.Shape(shot.Transform, "Glow", ShapeKind.Sphere, Vector3.Zero, new Vector3(radius * 2f), colour, emissive: true);
+        Parts.Shape(shot.Transform, "Core", ShapeKind.Sphere, Vector3.Zero, new Vector3(radius * 2f), colour, emissive: true);
+        // A halo well beyond the body, so that a shot reads from afar.
+        Parts.Shape(shot.Transform, "Glow", ShapeKind.Sphere, Vector3.Zero, new Vector3(radius * 5f), colour.WithAlpha(0.35f), emissive: true);
         return shot;
     }
 
