@@ -137,7 +137,9 @@ public static class Program
 
             using var audio = new RaylibAudio();
             Audio.Backend = audio;
-            _ = Sounds.All; // build every clip now, not on its first play mid-game
+            // Build every clip now, not on its first play mid-game.
+            _ = Sounds.All;
+            _ = CombatSounds.All;
             using var renderer = new Renderer();
             using var fonts = new Fonts();
             host.Service<TextMeasure>().Measurer = fonts;

@@ -103,6 +103,8 @@ public static class LevelCatalog
             Blasts = entry.List("blasts", blast => new BlastZone(OnRoad(blast, layout, 0f), blast.List("cars", car => ReadPlace(car, layout)))),
             Teleport = entry.OptionalChild("teleport", teleport => new TeleportPair(teleport.Child("from", from => ReadPlace(from, layout)),
                 teleport.Child("to", to => ReadPlace(to, layout)), teleport.List("enemies", enemy => ReadEnemy(enemy, layout)))),
+            Powers = entry.List("powers", power => new PowerPlacement(ReadPowerKind(power), OnRoad(power, layout, 0f))),
+            Aircraft = entry.List("aircraft", aircraft => ReadAircraft(aircraft, layout)),
         };
         // A misspelt list would otherwise show up as an unreachable target.
         entry.RejectUnknown();
@@ -193,6 +195,43 @@ public static class LevelCatalog
         if (placement.Patrol.Count == 1)
             throw enemy.Fault("patrol", "a patrol needs at least 2 points, found 1");
         return placement;
+    }
+
+    /// <summary>The names a level's data gives the power pick-ups.</summary>
+    private static readonly Dictionary<string, PowerKind> PowerNames = new()
+    {
+        ["fireball"] = PowerKind.FireBall,
+        ["flame"] = PowerKind.Flame,
+        ["spell"] = PowerKind.Spell,
+    };
+
+    private static PowerKind ReadPowerKind(DataEntry power)
+    {
+        string name = power.Text("kind");
+        return PowerNames.TryGetValue(name, out var kind)
+            ? kind
+            : throw power.Fault("kind", $"\"{name}\" is no power; the powers are {string.Join(", ", PowerNames.Keys)}");
+    }
+
+    /// <summary>Lowest and highest an aircraft may hover: over the traffic, under the flying forms' ceiling.</summary>
+    public const float MinAircraftHeight = 5f;
+    public const float MaxAircraftHeight = 60f;
+
+    private static readonly Dictionary<string, AircraftKind> AircraftNames = new()
+    {
+        ["helicopter"] = AircraftKind.Helicopter,
+        ["dragon"] = AircraftKind.Dragon,
+    };
+
+    private static AircraftPlacement ReadAircraft(DataEntry aircraft, CityLayout layout)
+    {
+        string name = aircraft.Text("kind");
+        if (!AircraftNames.TryGetValue(name, out var kind))
+            throw aircraft.Fault("kind", $"\"{name}\" is no aircraft; the aircraft are {string.Join(", ", AircraftNames.Keys)}");
+        float height = aircraft.Number("y");
+        if (height < MinAircraftHeight || height > MaxAircraftHeight)
+            throw aircraft.Fault("y", $"{height} is no height to hover at; it must be from {MinAircraftHeight} to {MaxAircraftHeight}");
+        return new AircraftPlacement(kind, OnRoad(aircraft, layout, height), aircraft.Number("yaw", 0f));
     }
 
     private static Vector3 ReadCheckpoint(DataEntry checkpoint, CityLayout layout)

@@ -34,6 +34,14 @@ public sealed record BlastZone(Vector3 Centre, IReadOnlyList<Place> Cars);
 /// <summary>A pair of teleport points; the enemies wait at the far one and wake when the player arrives.</summary>
 public sealed record TeleportPair(Place From, Place To, IReadOnlyList<EnemyPlacement> Enemies);
 
+/// <summary>A power pick-up lying on the street.</summary>
+public sealed record PowerPlacement(PowerKind Kind, Vector3 Position);
+
+/// <summary>An enemy aircraft hovering over the streets: a helicopter the level's spawner places, or a dragon.</summary>
+public sealed record AircraftPlacement(AircraftKind Kind, Vector3 Position, float Yaw);
+
+public enum AircraftKind { Helicopter, Dragon }
+
 /// <summary>
 /// One level as the designer wrote it, numbered within its <see cref="Mode"/>. <see cref="Target"/>
 /// counts kills (a cage key counts as one) or, in a special mission, the checkpoints of its course.
@@ -59,6 +67,12 @@ public sealed record LevelData(
 
     /// <summary>Every enemy of the level, those waiting beyond a teleport included.</summary>
     public int EnemyCount => Enemies.Count + (Teleport?.Enemies.Count ?? 0);
+
+    /// <summary>The power pick-ups laid out in the level.</summary>
+    public IReadOnlyList<PowerPlacement> Powers { get; init; } = [];
+
+    /// <summary>The enemy aircraft; they pay coins when shot down but count for no target.</summary>
+    public IReadOnlyList<AircraftPlacement> Aircraft { get; init; } = [];
 
     /// <summary>A checkpoint course: every racing level and the main mode's special missions.</summary>
     public bool IsSpecialMission => vGameController.IsCheckpointLevel(Mode, Number);

@@ -7,11 +7,12 @@ namespace Metroshift.Content;
 /// One level's content root in "MainScene", from its data: the start point and
 /// <see cref="level_setting"/>, its enemies with their death handling and coin drops, and its
 /// mission objects (checkpoint course, cage key, jet packs, the rescue with its story, people who
-/// flee, blast zones, a teleport pair).
+/// flee, blast zones, a teleport pair), power pick-ups and enemy aircraft.
 /// </summary>
-internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud)
+internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud, PowerButtonSet powerButtons)
 {
     private readonly SceneObject deathEffect = EffectPrefabs.Smoke();
+    private SceneObject? helicopter;
 
     public SceneObject Build(LevelData level)
     {
@@ -39,6 +40,8 @@ internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud
             CollectablePrefabs.Key(root.Transform, key.Key, key.Cage.Position, key.Cage.Yaw, captiveRobot: level.Number % RobotModels.Count);
         if (level.JetPacks.Count > 0)
             CollectablePrefabs.JetPackSpawner(root.Transform, level.JetPacks.Select(p => p.Position).ToArray());
+        foreach (var power in level.Powers) PowerPrefabs.Pickup(root.Transform, power.Kind, power.Position, powerButtons);
+        Aircraft(root.Transform, level.Aircraft);
         return root;
     }
 
@@ -49,6 +52,20 @@ internal sealed class LevelContent(SceneObject counterPanel, RescueHud rescueHud
         foreach (var placement in pair.Enemies) Enemy(enemies, placement);
         enemies.SceneObject.SetActive(false);
         RescuePrefabs.Teleport(root, pair, enemies.SceneObject, rescueHud);
+    }
+
+    /// <summary>The helicopters come from the level's spawner when it starts; the dragons wait where they hover.</summary>
+    private void Aircraft(Transform root, IReadOnlyList<AircraftPlacement> aircraft)
+    {
+        var points = aircraft.Where(a => a.Kind == AircraftKind.Helicopter)
+            .Select((a, i) => Parts.Group($"enemyHeliSpwan_Point{i + 1}", root, a.Position, a.Yaw)).ToArray();
+        if (points.Length > 0)
+            Parts.Group(nameof(EnemyHeliSpwanController), root).SceneObject.AddComponent<EnemyHeliSpwanController>(spawner =>
+            {
+                spawner.enemyHeliSpwan_Point = points;
+                spawner.enemyHeli_prefab = helicopter ??= AircraftPrefabs.Helicopter();
+            });
+        foreach (var dragon in aircraft.Where(a => a.Kind == AircraftKind.Dragon)) AircraftPrefabs.Dragon(root, dragon.Position, dragon.Yaw);
     }
 
     private void Enemy(Transform root, EnemyPlacement placement)

@@ -100,7 +100,7 @@ public static class WeaponContent
         }
     }
 
-    /// <summary>Every level's start, enemies and their patrols, checkpoints, key, cage and jet packs.</summary>
+    /// <summary>Every level's start, enemies and their patrols, checkpoints, key, cage, jet packs and power pick-ups.</summary>
     private static List<Vector3> LevelSpots(IReadOnlyList<LevelData> levels)
     {
         var spots = new List<Vector3>();
@@ -115,6 +115,7 @@ public static class WeaponContent
             spots.AddRange(level.Checkpoints);
             if (level.Key is { } key) spots.AddRange([key.Key, key.Cage.Position]);
             spots.AddRange(level.JetPacks.Select(pack => pack.Position));
+            spots.AddRange(level.Powers.Select(power => power.Position));
         }
         return spots;
     }

@@ -52,11 +52,13 @@ public static class MainSceneBuilder
         controller.Health_Bar_Front = status.HealthFront;
         controller.Mini_Map = status.MiniMap;
 
+        var powers = PowerControls.Build(canvas, controls.MobileButtons, controller);
         var rescueHud = new RescueHud(canvas, controller.Story_Canvas!, hud.StoryText, hud.StoryTick, controls.MobileButtons, hud.Click);
-        var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud);
+        var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud, powers.Buttons);
         controller.Levels = levels.Select(content.Build).ToArray();
         controller.GamePlayers = forms.Build(controller, layout, levels[0].Start, hud.BonusImage);
         lockOnMarker.Bind(controller.GamePlayers.Select(group => group.GetComponentInChildren<vLockOn>(includeInactive: true)!));
+        PowerContent.Equip(powers, controller, controls.MobileButtons);
 
         var follow = new SceneObject("TrafficFollow");
         follow.AddComponent<ITSSpwanerFollowPlayer>();

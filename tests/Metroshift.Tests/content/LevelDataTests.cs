@@ -39,6 +39,12 @@ public class LevelDataTests
         "levels.json: level 1: enemies[0].bonuss: unknown field")]
     [InlineData(0, """{"number": 1, "target": 3, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "key": {"x": 0, "z": -60, "cage": {"x": 0, "z": -80}}}""",
         "levels.json: level 1: target: 3 kills cannot be made: the level has 1 enemies and a cage key, at most 2")]
+    [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "powers": [{"kind": "ice", "x": 0, "z": -30}]}""",
+        "levels.json: level 1: powers[0].kind: \"ice\" is no power; the powers are fireball, flame, spell")]
+    [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "aircraft": [{"kind": "helicopter", "x": 0, "y": 2, "z": -30}]}""",
+        "levels.json: level 1: aircraft[0].y: 2 is no height to hover at; it must be from 5 to 60")]
+    [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "aircraft": [{"kind": "jet", "x": 0, "y": 20, "z": -30}]}""",
+        "levels.json: level 1: aircraft[0].kind: \"jet\" is no aircraft; the aircraft are helicopter, dragon")]
     public void A_broken_level_is_refused_with_its_file_entry_and_field(int levelsBefore, string brokenLevel, string expected)
     {
         var before = Enumerable.Range(1, levelsBefore).Select(number =>

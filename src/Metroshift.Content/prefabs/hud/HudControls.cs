@@ -65,7 +65,9 @@ public static class HudControls
         });
     }
 
-    private static UiButton ActionButton(SceneObject parent, string name, string label, Key hotkey, Vector2 offset, float size, string colour)
+    /// <summary>A round action button in the bottom-right corner; with <paramref name="cooldownRing"/> a ring round its rim shows how far it has cooled down.</summary>
+    internal static UiButton ActionButton(SceneObject parent, string name, string label, Key hotkey, Vector2 offset, float size, string colour,
+        bool cooldownRing = false)
     {
         var button = Placed(parent, name, new Vector2(1f, 1f), offset, new Vector2(size));
         button.AddComponent<UiImage>(image =>
@@ -73,6 +75,16 @@ public static class HudControls
             image.Color = Color.FromHex(colour).WithAlpha(0.85f);
             image.Roundness = 1f;
         });
+        if (cooldownRing)
+        {
+            Stretched(button, "CooldownRing").AddComponent<UiImage>(ring =>
+            {
+                ring.Picture = HudIcons.CooldownRing;
+                ring.Color = Light;
+                ring.FillMethod = FillMethod.Radial360;
+                ring.CatchesPointer = false;
+            });
+        }
         // The label sits a little low, clear of the hotkey badge in the top corner.
         var labelArea = Widget(button, "Label").Stretch();
         var text = labelArea.SceneObject;

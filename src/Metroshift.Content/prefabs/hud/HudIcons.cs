@@ -15,7 +15,7 @@ public static class HudIcons
     private static readonly Color Ink = Color.FromHex("#1B2A41");
 
     // Made once and shared, even when hosts on several threads ask for one at the same moment.
-    private static Picture? coin, skull, flag, star, pauseBars, lockChevron, goalPin;
+    private static Picture? coin, skull, flag, star, pauseBars, lockChevron, goalPin, cooldownRing;
     private static Picture[]? arrows;
 
     /// <summary>How many turned copies of the arrow there are, evenly round clockwise from up.</summary>
@@ -78,6 +78,11 @@ public static class HudIcons
         // A dark rim keeps the arrow clear over a bright street.
         return new PicturePainter(Size, Size).Polygon(rim, Color.White.Tint(-0.6f)).Polygon(head, Color.White).ToPicture();
     }
+
+    /// <summary>A thin ring round the rim of a round button, filled round as a power cools down.</summary>
+    public static Picture CooldownRing => cooldownRing ??= new PicturePainter(Size, Size)
+        .Ring(Middle, 47f, 7f, Color.White)
+        .ToPicture();
 
     private static Picture PaintStar()
     {

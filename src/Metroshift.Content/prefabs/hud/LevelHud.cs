@@ -23,7 +23,7 @@ public static class LevelHud
 {
     private static readonly Color Plate = Navy.WithAlpha(0.8f);
 
-    /// <summary>How long a kill's skull and a checkpoint's "+45" stay up.</summary>
+    /// <summary>How long a kill's skull, a reward's "+200" and a checkpoint's "+45" stay up.</summary>
     private const float FlashSeconds = 1.5f;
 
     public static LevelHudParts Build(SceneObject canvas, vGameController controller, string[] missionStatements)
@@ -47,6 +47,7 @@ public static class LevelHud
         controller.enemyDeathIcon_img.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
         controller.destroyOrKillReward_txt = Hidden(FloatingText(canvas, nameof(controller.destroyOrKillReward_txt), "+100",
             new Vector2(0f, -110f), 64f, Gold));
+        controller.destroyOrKillReward_txt.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
         controller.specialMissionpointReward_txt = Hidden(FloatingText(canvas, nameof(controller.specialMissionpointReward_txt), "+45",
             new Vector2(0f, -46f), 48f, Color.FromHex("#7CF29A")));
         controller.specialMissionpointReward_txt.AddComponent<DeactiveObject>(hide => hide.time = FlashSeconds);
