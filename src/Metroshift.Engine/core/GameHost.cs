@@ -25,6 +25,7 @@ public sealed class GameHost
     private readonly List<object> destroyNow = new();
     private readonly Dictionary<Type, object> systems = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
+    private readonly List<ISceneLoadSystem> sceneLoadSystems = new();
 
     /// <summary>
     /// The engine systems that run once a frame (step 6a: after sequences and delayed calls, before
@@ -47,8 +48,8 @@ public sealed class GameHost
         Scenes = new SceneManager();
         Scenes.SceneLoaded += (scene, _) =>
         {
-            foreach (var system in systems.Values)
-                if (system is ISceneLoadSystem listener) listener.SceneLoaded(scene);
+            // By index: a listener may make another service as it hears, and game state is made on first use.
+            for (int i = 0; i < sceneLoadSystems.Count; i++) sceneLoadSystems[i].SceneLoaded(scene);
         };
         MakeCurrent();
     }
@@ -92,6 +93,7 @@ public sealed class GameHost
     {
         systems[typeof(T)] = system;
         if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
+        if (system is ISceneLoadSystem listener) sceneLoadSystems.Add(listener);
         if (system is IFrameSystem frame)
         {
             int slot = Array.IndexOf(FrameSystemOrder, typeof(T));

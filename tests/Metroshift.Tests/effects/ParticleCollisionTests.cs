@@ -47,6 +47,31 @@ public class ParticleCollisionTests
             setup?.Invoke(p);
         });
 
+    /// <summary>Writes down, frame by frame, its frame hook, its after-frame hook and the particle hits it hears of.</summary>
+    private sealed class HitJournal : Behaviour
+    {
+        public readonly List<(long Frame, string Hook)> Entries = new();
+
+        protected override void OnFrame() => Entries.Add((GameTime.FrameCount, "frame"));
+
+        protected override void OnAfterFrame() => Entries.Add((GameTime.FrameCount, "after"));
+
+        protected override void OnParticleHit(SceneObject source) => Entries.Add((GameTime.FrameCount, "hit"));
+    }
+
+    [Fact]
+    public void Particle_hits_are_heard_in_the_frame_between_the_frame_hooks_and_the_after_frame_hooks()
+    {
+        var hose = Hose(1);
+        var journal = Wall().AddComponent<HitJournal>();
+
+        host.RunFor(1f);
+
+        long hitFrame = journal.Entries.Single(e => e.Hook == "hit").Frame;
+        Assert.Equal(["frame", "hit", "after"], journal.Entries.Where(e => e.Frame == hitFrame).Select(e => e.Hook));
+        Assert.Equal(0, hose.ParticleCount);
+    }
+
     [Fact]
     public void A_burst_fired_at_a_wall_reports_each_particle_once_to_the_wall_and_dies_there()
     {
