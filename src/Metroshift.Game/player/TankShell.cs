@@ -19,7 +19,7 @@ public class TankShell : Behaviour
     public SceneObject? hitEffect;
     public float hitEffectLifetime = 1.5f;
 
-    private static readonly List<SceneObject> Aims = new();
+    private readonly List<SceneObject> aims = new();
 
     private Vector3 direction = MathX.Forward;
     private Transform? shooter;
@@ -37,16 +37,16 @@ public class TankShell : Behaviour
     /// <summary>The turret or muzzle it was fired from: of the objects tagged <see cref="aimTag"/>, the nearest.</summary>
     private SceneObject? NearestAim()
     {
-        Aims.Clear();
-        SceneObject.FindAllWithTag(aimTag, Aims);
+        aims.Clear();
+        SceneObject.FindAllWithTag(aimTag, aims);
         SceneObject? nearest = null;
         float best = float.MaxValue;
-        foreach (var aim in Aims)
+        foreach (var aim in aims)
         {
             float distance = Vector3.DistanceSquared(aim.Transform.Position, Transform.Position);
             if (distance < best) (nearest, best) = (aim, distance);
         }
-        Aims.Clear();
+        aims.Clear();
         return nearest;
     }
 

@@ -162,6 +162,91 @@ public sealed class MissileTests
         Assert.Equal(65f, hitPoint.CurrentPoint);
     }
 
+    [Fact]
+    public void A_missile_hurts_a_character_of_the_kit_that_has_no_HitPoint()
+    {
+        var soldier = Target("Soldier", new Vector3(0f, 0f, 3f));
+        var health = soldier.AddComponent<vHealthController>(h => h.maxHealth = 60);
+        Launch<MissileScript>(Template<MissileScript>("Missile", m =>
+        {
+            m.startSpeed = 10f;
+            m.damageAmount = 30f;
+        }));
+        host.RunFor(1f);
+
+        Assert.Equal(30f, health.currentHealth);
+    }
+
+    [Fact]
+    public void An_air_to_air_missile_drops_along_its_down_axis_then_lights_and_flies_on()
+    {
+        var missile = Launch<AirToAir>(Template<AirToAir>("AirToAir", m => m.activateMissile = 0.5f), new Vector3(0f, 20f, 0f));
+        host.RunFor(0.4f);
+        Assert.InRange(missile.Transform.Position.Y, 16f, 17f);
+        Assert.Equal(0f, missile.Transform.Position.Z, 3);
+
+        host.RunFor(0.5f);
+        Assert.True(missile.Transform.Position.Z > 20f);
+    }
+
+    [Fact]
+    public void A_low_flying_missile_sinks_to_its_height_over_the_ground_and_holds_it()
+    {
+        new SceneObject("Ground").AddComponent<BoxCollider>(b => b.Size = new Vector3(400f, 1f, 400f)).Transform.Position = new Vector3(0f, -10.5f, 0f);
+        var missile = Launch<LowFlyMissile>(Template<LowFlyMissile>("LowFly", m =>
+        {
+            m.distanceToGround = 2f;
+            m.startSpeed = 20f;
+        }), new Vector3(0f, -5f, 0f));
+        host.RunFor(2f);
+
+        Assert.InRange(missile.Transform.Position.Y, -8.3f, -7.9f);
+        Assert.True(missile.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_cluster_bursts_into_its_copies_after_its_time_and_ends()
+    {
+        var bomblet = Template<MissileScript>("Bomblet", m => m.startSpeed = 0f);
+        var cluster = Launch<RacemeMissile>(Template<RacemeMissile>("Cluster", m =>
+        {
+            m.missile = bomblet;
+            m.numberToSpaw = 6;
+            m.activateOthersTime = 0.5f;
+        }));
+        host.RunFor(0.45f);
+        Assert.Equal(0, Alive("Bomblet(Clone)"));
+
+        host.RunFor(0.1f);
+        Assert.Equal(6, Alive("Bomblet(Clone)"));
+        Assert.False(cluster.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_carrier_releases_only_between_one_and_six_seconds_of_age_mirroring_each_release()
+    {
+        var carried = SceneObject.CreateTemplate("Carried");
+        Launch<Carrier>(Template<Carrier>("Carrier", m =>
+        {
+            m.startSpeed = 0f;
+            m.carrierSpawn = carried;
+            m.spawAngle = new Vector3(0f, 90f, 0f);
+            m.mirror = true;
+        }));
+        float[] Released() => Enumerable.Range(0, host.Scenes.ActiveScene.RootCount).Select(host.Scenes.ActiveScene.GetRoot)
+            .Where(o => o.Name == "Carried(Clone)").Select(o => MathF.Round(Vector3.Dot(o.Transform.Forward, MathX.Right))).ToArray();
+
+        host.RunFor(0.95f);
+        Assert.Empty(Released());
+        host.RunFor(5.2f);
+        var inWindow = Released();
+        host.RunFor(2f);
+
+        Assert.Equal(inWindow, Released());
+        Assert.InRange(inWindow.Length, 5, 7);
+        for (int i = 0; i < inWindow.Length; i++) Assert.Equal(i % 2 == 0 ? 1f : -1f, inWindow[i]);
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(2f, false)]

@@ -249,7 +249,9 @@ public abstract class BaseMissile : Behaviour
         if (activate || !SceneObject.ActiveInHierarchy) return false;
         if (SceneObject.CompareTag(MissileTag) && other.CompareTag(MissileTag)) return false;
         if (other.CompareTag(PlayerTags.Player)) return false;
-        other.GetComponentInParent<HitPoint>()?.ApplyDamage(damageAmount);
+        // The city's soldiers keep their health in the character kit, not in a HitPoint: a missile hurts them as much.
+        if (other.GetComponentInParent<HitPoint>() is { } hitPoint) hitPoint.ApplyDamage(damageAmount);
+        else other.GetComponentInParent<vHealthController>()?.TakeDamage(damageAmount, SceneObject);
         return true;
     }
 }
