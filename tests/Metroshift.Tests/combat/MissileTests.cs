@@ -336,6 +336,7 @@ public sealed class MissileTests
         Assert.Equal(0f, hitPoint.CurrentPoint);
         Assert.Equal(1, log.Deaths);
         Assert.Equal(0f, bar.Transform.LocalScale.X);
+        Assert.Equal(0f, bar.FillAmount);
         var texts = new List<Text3D>();
         for (int i = 0; i < GameHost.Current.Scenes.ActiveScene.RootCount; i++)
             if (GameHost.Current.Scenes.ActiveScene.GetRoot(i).Transform is { ChildCount: 1 } root && root.GetChild(0).SceneObject.GetComponent<Text3D>() is { } t)
