@@ -401,4 +401,22 @@ public sealed class MissileTests
         Assert.True(again.SceneObject.ActiveInHierarchy);
         Assert.Equal(5f, again.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void A_scene_load_empties_the_pool_and_missiles_are_made_afresh_in_the_new_scene()
+    {
+        var template = Template<MissileScript>("Missile", m => m.lifeTime = 0.1f);
+        host.Scenes.Register("Field", () => { });
+        var first = Launch<MissileScript>(template);
+        host.RunFor(0.3f);
+        Assert.Equal(1, MissilePool.ParkedCount(template));
+
+        host.Scenes.LoadNow("Field");
+        host.StepFrames(1);
+        var next = Launch<MissileScript>(template);
+
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, next);
+        Assert.Equal(0, MissilePool.ParkedCount(template));
+    }
 }
