@@ -21,8 +21,8 @@ public sealed class MissilePool
     private readonly Dictionary<SceneObject, Queue<Parked>> parkedByTemplate = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SceneObject, SceneObject> templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<ParticleSystem> effects = new();
-    private Scene? scene;
     private readonly List<SoundSource> sounds = new();
+    private Scene? scene;
 
     private static MissilePool Current => GameHost.Current.Service<MissilePool>();
 
