@@ -247,6 +247,24 @@ public sealed class MissileTests
         for (int i = 0; i < inWindow.Length; i++) Assert.Equal(i % 2 == 0 ? 1f : -1f, inWindow[i]);
     }
 
+    [Fact]
+    public void A_missile_whose_fuse_and_life_time_both_end_it_in_one_step_explodes_once()
+    {
+        var enemy = Target("Enemy", new Vector3(0f, 0f, 1.5f), solid: false);
+        var blast = SceneObject.CreateTemplate("Blast");
+        Launch<MissileScript>(Template<MissileScript>("Missile", m =>
+        {
+            m.SelectedTarget = enemy;
+            m.distanceToExplode = 2f;
+            m.lifeTime = 0f;
+            m.explosionPrefab = blast;
+            m.startSpeed = m.accelerationSpeed = 0f;
+        }));
+        host.StepFrames(3);
+
+        Assert.Equal(1, Enumerable.Range(0, host.Scenes.ActiveScene.RootCount).Count(i => host.Scenes.ActiveScene.GetRoot(i).Name == "Blast(Clone)"));
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(2f, false)]

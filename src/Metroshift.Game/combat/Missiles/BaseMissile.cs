@@ -199,7 +199,8 @@ public abstract class BaseMissile : Behaviour
     public virtual void EndLifeByTime()
     {
         time += GameTime.DeltaTime;
-        if (lifeTime < time) MissileContact();
+        // One that the proximity fuse ended in this step does not end a second time.
+        if (lifeTime < time && !activate) MissileContact();
     }
 
     public virtual void MissileContact()
