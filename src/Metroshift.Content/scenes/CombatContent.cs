@@ -1,6 +1,7 @@
 using System.Numerics;
 using Metroshift.Engine;
 using Metroshift.Game;
+using Metroshift.Game.Missiles;
 using static Metroshift.Content.HudWidgets;
 
 namespace Metroshift.Content;
@@ -25,6 +26,8 @@ public static class CombatContent
         (MissileKind.Cluster, "Cluster"),
     ];
 
+    private const float SoldierDamage = 30f;
+
     private static readonly Vector3 RobotMuzzle = new(0.35f, 1.45f, 0.75f);
     private static readonly Vector3 BallStart = new(0f, 1.3f, 0.9f);
     private static readonly Vector3 FlightLaunchPoint = new(2.7f, 1f, 2.6f);
@@ -45,6 +48,8 @@ public static class CombatContent
 
         var twinShot = CombatPrefabs.GunShot(shoot_handling.FirstMuzzleTag, damage: 10f);
         var missiles = MissilePrefabs.All();
+        // Soldiers are tougher than the test ground's tanks for their size: two missiles bring one down.
+        foreach (var (kind, _) in FlightMissiles) missiles[(int)kind].GetComponent<BaseMissile>()!.damageAmount = SoldierDamage;
         var flash = MissilePrefabs.LaunchFlash();
         foreach (var flyer in forms.FlyingTruckList) ArmFlyer(flyer, twinShot, missiles, flash);
         foreach (var bike in forms.BikeList) TakeHits(bike);

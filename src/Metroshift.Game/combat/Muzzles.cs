@@ -6,7 +6,7 @@ namespace Metroshift.Game;
 /// <summary>
 /// Finds a muzzle or launch point by its tag. Several forms carry the same tags ("Shoot1" is on the
 /// tank's gun as well as on the flying forms), so of the active objects with the tag the one nearest
-/// the gun is taken: its own.
+/// the gun (or the shot just fired from it) is taken: its own.
 /// </summary>
 public sealed class Muzzles
 {

@@ -19,7 +19,7 @@ public class TankShell : Behaviour
     public SceneObject? HitEffect;
     public float HitEffectLifetime = 1.5f;
 
-    private readonly List<SceneObject> aims = new();
+    private readonly Muzzles aims = new();
 
     private Vector3 direction = MathX.Forward;
     private Transform? shooter;
@@ -28,26 +28,11 @@ public class TankShell : Behaviour
     // When it comes alive, not before its first frame: it meets things in the physics steps before that.
     protected override void OnCreate()
     {
-        if (NearestAim() is not { } aim) return;
+        // The turret or muzzle it was fired from: the nearest with the tag.
+        if (aims.Nearest(AimTag, Transform.Position) is not { } aim) return;
         Vector3 forward = aim.Transform.Forward;
         if (forward.LengthSquared() > 1e-8f) direction = Vector3.Normalize(forward);
         shooter = aim.Transform.Root;
-    }
-
-    /// <summary>The turret or muzzle it was fired from: of the objects tagged <see cref="AimTag"/>, the nearest.</summary>
-    private SceneObject? NearestAim()
-    {
-        aims.Clear();
-        SceneObject.FindAllWithTag(AimTag, aims);
-        SceneObject? nearest = null;
-        float best = float.MaxValue;
-        foreach (var aim in aims)
-        {
-            float distance = Vector3.DistanceSquared(aim.Transform.Position, Transform.Position);
-            if (distance < best) (nearest, best) = (aim, distance);
-        }
-        aims.Clear();
-        return nearest;
     }
 
     protected override void OnPhysicsStep() => Transform.Position += direction * (Speed * GameTime.DeltaTime);

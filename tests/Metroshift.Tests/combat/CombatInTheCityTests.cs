@@ -53,4 +53,44 @@ public sealed class CombatInTheCityTests
         Assert.True(sides[0] < 0f && sides[1] > 0f);
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void Twenty_five_gun_shots_wreck_the_yard_s_target_vehicle_and_light_its_finish_point()
+    {
+        using var game = new FormsGame(level: 1);
+        var target = SceneObject.FindAnyOfType<CarHealth_dec>()!;
+        var robot = game.Robot.Transform;
+        robot.Position = target.Transform.Position + new Vector3(0f, 0f, 12f);
+        robot.Rotation = MathX.LookRotation(-MathX.Forward);
+        game.Host.RunFor(1f);
+
+        for (int shot = 0; shot < 25; shot++)
+        {
+            game.Tap(Key.G);
+            game.Host.RunFor(1f);
+        }
+
+        Assert.Equal(0, target.Current_Health);
+        Assert.True(target.Finish_Point!.ActiveInHierarchy);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_hurt_robot_walking_into_a_health_pick_up_is_healed_and_its_health_bar_is_full_again()
+    {
+        using var game = new FormsGame(level: 1);
+        var health = game.Robot.GetComponent<vThirdPersonController>()!;
+        health.currentHealth = 25f;
+        game.Host.StepFrames(2);
+        var bar = vGameController.instance!.Health_Bar_Front!;
+        Assert.Equal(0.25f, bar.FillAmount, 2);
+
+        var pickUp = SceneObject.FindAnyOfType<vHealthItem>()!;
+        game.Robot.Transform.Position = pickUp.Transform.Parent!.Position;
+        game.Host.StepFrames(3);
+
+        Assert.Equal(health.maxHealth, health.currentHealth);
+        Assert.Equal(1f, bar.FillAmount, 2);
+        Assert.False(pickUp.IsAlive);
+    }
 }

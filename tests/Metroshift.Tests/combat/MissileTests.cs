@@ -162,6 +162,109 @@ public sealed class MissileTests
         Assert.Equal(65f, hitPoint.CurrentPoint);
     }
 
+    [Fact]
+    public void A_missile_hurts_a_character_of_the_kit_that_has_no_HitPoint()
+    {
+        var soldier = Target("Soldier", new Vector3(0f, 0f, 3f));
+        var health = soldier.AddComponent<vHealthController>(h => h.maxHealth = 60);
+        Launch<MissileScript>(Template<MissileScript>("Missile", m =>
+        {
+            m.startSpeed = 10f;
+            m.damageAmount = 30f;
+        }));
+        host.RunFor(1f);
+
+        Assert.Equal(30f, health.currentHealth);
+    }
+
+    [Fact]
+    public void An_air_to_air_missile_drops_along_its_down_axis_then_lights_and_flies_on()
+    {
+        var missile = Launch<AirToAir>(Template<AirToAir>("AirToAir", m => m.activateMissile = 0.5f), new Vector3(0f, 20f, 0f));
+        host.RunFor(0.4f);
+        Assert.InRange(missile.Transform.Position.Y, 16f, 17f);
+        Assert.Equal(0f, missile.Transform.Position.Z, 3);
+
+        host.RunFor(0.5f);
+        Assert.True(missile.Transform.Position.Z > 20f);
+    }
+
+    [Fact]
+    public void A_low_flying_missile_sinks_to_its_height_over_the_ground_and_holds_it()
+    {
+        new SceneObject("Ground").AddComponent<BoxCollider>(b => b.Size = new Vector3(400f, 1f, 400f)).Transform.Position = new Vector3(0f, -10.5f, 0f);
+        var missile = Launch<LowFlyMissile>(Template<LowFlyMissile>("LowFly", m =>
+        {
+            m.distanceToGround = 2f;
+            m.startSpeed = 20f;
+        }), new Vector3(0f, -5f, 0f));
+        host.RunFor(2f);
+
+        Assert.InRange(missile.Transform.Position.Y, -8.3f, -7.9f);
+        Assert.True(missile.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_cluster_bursts_into_its_copies_after_its_time_and_ends()
+    {
+        var bomblet = Template<MissileScript>("Bomblet", m => m.startSpeed = 0f);
+        var cluster = Launch<RacemeMissile>(Template<RacemeMissile>("Cluster", m =>
+        {
+            m.missile = bomblet;
+            m.numberToSpaw = 6;
+            m.activateOthersTime = 0.5f;
+        }));
+        host.RunFor(0.45f);
+        Assert.Equal(0, Alive("Bomblet(Clone)"));
+
+        host.RunFor(0.1f);
+        Assert.Equal(6, Alive("Bomblet(Clone)"));
+        Assert.False(cluster.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_carrier_releases_only_between_one_and_six_seconds_of_age_mirroring_each_release()
+    {
+        var carried = SceneObject.CreateTemplate("Carried");
+        Launch<Carrier>(Template<Carrier>("Carrier", m =>
+        {
+            m.startSpeed = 0f;
+            m.carrierSpawn = carried;
+            m.spawAngle = new Vector3(0f, 90f, 0f);
+            m.mirror = true;
+        }));
+        float[] Released() => Enumerable.Range(0, host.Scenes.ActiveScene.RootCount).Select(host.Scenes.ActiveScene.GetRoot)
+            .Where(o => o.Name == "Carried(Clone)").Select(o => MathF.Round(Vector3.Dot(o.Transform.Forward, MathX.Right))).ToArray();
+
+        host.RunFor(0.95f);
+        Assert.Empty(Released());
+        host.RunFor(5.2f);
+        var inWindow = Released();
+        host.RunFor(2f);
+
+        Assert.Equal(inWindow, Released());
+        Assert.InRange(inWindow.Length, 5, 7);
+        for (int i = 0; i < inWindow.Length; i++) Assert.Equal(i % 2 == 0 ? 1f : -1f, inWindow[i]);
+    }
+
+    [Fact]
+    public void A_missile_whose_fuse_and_life_time_both_end_it_in_one_step_explodes_once()
+    {
+        var enemy = Target("Enemy", new Vector3(0f, 0f, 1.5f), solid: false);
+        var blast = SceneObject.CreateTemplate("Blast");
+        Launch<MissileScript>(Template<MissileScript>("Missile", m =>
+        {
+            m.SelectedTarget = enemy;
+            m.distanceToExplode = 2f;
+            m.lifeTime = 0f;
+            m.explosionPrefab = blast;
+            m.startSpeed = m.accelerationSpeed = 0f;
+        }));
+        host.StepFrames(3);
+
+        Assert.Equal(1, Enumerable.Range(0, host.Scenes.ActiveScene.RootCount).Count(i => host.Scenes.ActiveScene.GetRoot(i).Name == "Blast(Clone)"));
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(2f, false)]
@@ -251,6 +354,7 @@ public sealed class MissileTests
         Assert.Equal(0f, hitPoint.CurrentPoint);
         Assert.Equal(1, log.Deaths);
         Assert.Equal(0f, bar.Transform.LocalScale.X);
+        Assert.Equal(0f, bar.FillAmount);
         var texts = new List<Text3D>();
         for (int i = 0; i < GameHost.Current.Scenes.ActiveScene.RootCount; i++)
             if (GameHost.Current.Scenes.ActiveScene.GetRoot(i).Transform is { ChildCount: 1 } root && root.GetChild(0).SceneObject.GetComponent<Text3D>() is { } t)
@@ -314,5 +418,23 @@ public sealed class MissileTests
         host.StepFrames(3);
         Assert.True(again.SceneObject.ActiveInHierarchy);
         Assert.Equal(5f, again.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_scene_load_empties_the_pool_and_missiles_are_made_afresh_in_the_new_scene()
+    {
+        var template = Template<MissileScript>("Missile", m => m.lifeTime = 0.1f);
+        host.Scenes.Register("Field", () => { });
+        var first = Launch<MissileScript>(template);
+        host.RunFor(0.3f);
+        Assert.Equal(1, MissilePool.ParkedCount(template));
+
+        host.Scenes.LoadNow("Field");
+        host.StepFrames(1);
+        var next = Launch<MissileScript>(template);
+
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, next);
+        Assert.Equal(0, MissilePool.ParkedCount(template));
     }
 }

@@ -199,7 +199,8 @@ public abstract class BaseMissile : Behaviour
     public virtual void EndLifeByTime()
     {
         time += GameTime.DeltaTime;
-        if (lifeTime < time) MissileContact();
+        // One that the proximity fuse ended in this step does not end a second time.
+        if (lifeTime < time && !activate) MissileContact();
     }
 
     public virtual void MissileContact()
@@ -249,7 +250,9 @@ public abstract class BaseMissile : Behaviour
         if (activate || !SceneObject.ActiveInHierarchy) return false;
         if (SceneObject.CompareTag(MissileTag) && other.CompareTag(MissileTag)) return false;
         if (other.CompareTag(PlayerTags.Player)) return false;
-        other.GetComponentInParent<HitPoint>()?.ApplyDamage(damageAmount);
+        // The city's soldiers keep their health in the character kit, not in a HitPoint: a missile hurts them as much.
+        if (other.GetComponentInParent<HitPoint>() is { } hitPoint) hitPoint.ApplyDamage(damageAmount);
+        else other.GetComponentInParent<vHealthController>()?.TakeDamage(damageAmount, SceneObject);
         return true;
     }
 }

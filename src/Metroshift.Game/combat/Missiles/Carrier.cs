@@ -1,11 +1,13 @@
+using System.Numerics;
 using Metroshift.Engine;
 
 namespace Metroshift.Game.Missiles;
 
 /// <summary>
-/// Releases <see cref="carrierSpawn"/> every <see cref="spawnTimeTic"/> seconds while its age is
-/// between <see cref="startSpawn"/> and <see cref="startSpawn"/> + <see cref="spawnCarrierTime"/>,
-/// at the world angles <see cref="spawAngle"/>, mirrored after each release when <see cref="mirror"/> is set.
+/// Releases <see cref="carrierSpawn"/> while its age is between <see cref="startSpawn"/> and
+/// <see cref="startSpawn"/> + <see cref="spawnCarrierTime"/>, each time its count of
+/// <see cref="spawnTimeTic"/> has run down (by a physics step's length a frame), at the world angles
+/// <see cref="spawAngle"/>, mirrored after each release when <see cref="mirror"/> is set.
 /// </summary>
 public class Carrier : MissileScript
 {
@@ -14,11 +16,11 @@ public class Carrier : MissileScript
     public float spawnCarrierTime = 5f;
     public bool mirror;
     public SceneObject? carrierSpawn;
-    public System.Numerics.Vector3 spawAngle;
+    public Vector3 spawAngle;
 
     private float timeTemp;
     private float designedWindow;
-    private System.Numerics.Vector3 designedAngle;
+    private Vector3 designedAngle;
 
     protected override void ReadDesign()
     {

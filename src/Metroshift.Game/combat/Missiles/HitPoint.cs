@@ -27,7 +27,13 @@ public class HitPoint : Behaviour
     {
         CurrentPoint -= amount;
         _hitRatio = CurrentPoint / MaxHitPoint;
-        if (CurrentHitPoint != null) CurrentHitPoint.Transform.LocalScale = new Vector3(MathF.Max(_hitRatio, 0f), 1f, 1f);
+        if (CurrentHitPoint != null)
+        {
+            float shown = MathF.Max(_hitRatio, 0f);
+            CurrentHitPoint.Transform.LocalScale = new Vector3(shown, 1f, 1f);
+            // Widgets are laid out by their rects, not scaled: the bar is drawn by its fill.
+            CurrentHitPoint.FillAmount = shown;
+        }
         PopUp(amount);
         if (CurrentPoint > 0f) return;
         CurrentPoint = 0f;

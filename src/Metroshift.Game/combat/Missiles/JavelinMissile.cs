@@ -1,3 +1,5 @@
+using Metroshift.Engine;
+
 namespace Metroshift.Game.Missiles;
 
 /// <summary>
@@ -32,7 +34,7 @@ public class JavelinMissile : MissileScript
             UseGravity(true);
             addTarget = true;
         }
-        else if (addTarget) temporalTime += Engine.GameTime.DeltaTime;
+        else if (addTarget) temporalTime += GameTime.DeltaTime;
         else Accelerate(-20f);
 
         if (temporalTime > timeInactive)

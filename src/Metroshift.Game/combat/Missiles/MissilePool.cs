@@ -22,6 +22,7 @@ public sealed class MissilePool
     private readonly Dictionary<SceneObject, SceneObject> templateOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<ParticleSystem> effects = new();
     private readonly List<SoundSource> sounds = new();
+    private Scene? scene;
 
     private static MissilePool Current => GameHost.Current.Service<MissilePool>();
 
@@ -38,22 +39,21 @@ public sealed class MissilePool
 
     private SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        ForgetEndedScene();
         if (parkedByTemplate.TryGetValue(template, out var parked))
         {
-            while (parked.TryPeek(out var oldest) && GameTime.Time - oldest.Since >= RestSeconds)
+            if (parked.TryPeek(out var oldest) && GameTime.Time - oldest.Since >= RestSeconds)
             {
                 var copy = parked.Dequeue().Copy;
-                // A scene load destroys parked copies with the rest of the scene.
-                if (!copy.IsAlive)
+                if (copy.IsAlive)
                 {
-                    templateOf.Remove(copy);
-                    continue;
+                    copy.Transform.SetParent(parent, worldPositionStays: false);
+                    copy.Transform.SetPositionAndRotation(position, rotation);
+                    copy.SetActive(true);
+                    Restart(copy);
+                    return copy;
                 }
-                copy.Transform.SetParent(parent, worldPositionStays: false);
-                copy.Transform.SetPositionAndRotation(position, rotation);
-                copy.SetActive(true);
-                Restart(copy);
-                return copy;
+                templateOf.Remove(copy);
             }
         }
         var spawned = SceneObject.Spawn(template, position, rotation, parent);
@@ -63,6 +63,7 @@ public sealed class MissilePool
 
     private void Park(SceneObject copy)
     {
+        ForgetEndedScene();
         if (!copy.IsAlive || !copy.ActiveSelf) return;
         if (!templateOf.TryGetValue(copy, out var template))
         {
@@ -74,6 +75,16 @@ public sealed class MissilePool
         copy.Transform.SetParent(null, worldPositionStays: true);
         if (!parkedByTemplate.TryGetValue(template, out var parked)) parkedByTemplate[template] = parked = new Queue<Parked>();
         parked.Enqueue(new Parked(copy, GameTime.Time));
+    }
+
+    /// <summary>A scene load has destroyed the copies of the scene before, parked or flying: the pool starts afresh.</summary>
+    private void ForgetEndedScene()
+    {
+        var active = GameHost.Current.Scenes.ActiveScene;
+        if (ReferenceEquals(active, scene)) return;
+        scene = active;
+        parkedByTemplate.Clear();
+        templateOf.Clear();
     }
 
     /// <summary>The copy's effects lose what they showed in their last flight, and its effects and sounds that play from the start play again.</summary>
