@@ -7,7 +7,8 @@ namespace Metroshift.Content;
 /// The racing and rescue levels of "MainScene", beside the main mode's: a content root per race
 /// ("RacingLevel1"…, a checkpoint course whose counter panel shows with it) and per rescue
 /// ("RescueLevel1"…, a fight, the story, and a patient to drive to the drop point), put into the level controller. When
-/// the level to play is a race or a rescue, the instruction panel types that level's mission.
+/// the level to play is a race or a rescue, the instruction panel types that level's mission, and
+/// behind a rescue's a camera tours the way from the start over the patient to the drop point.
 /// </summary>
 public static class ModeLevels
 {
@@ -20,9 +21,11 @@ public static class ModeLevels
         if (mode == LevelMode.Main) return;
         var levels = LevelCatalog.Of(mode);
         int chosen = Saved.GetInt(mode.CurrentLevelKey, 0);
+        var level = levels[chosen >= 1 && chosen <= levels.Count ? chosen - 1 : 0];
         // The statement panel reads the main mode's key; with one statement it types that one whatever the key holds.
-        controller.Instruction_Pannel!.GetComponent<MissonStatements>()!.missionStatements =
-            [levels[chosen >= 1 && chosen <= levels.Count ? chosen - 1 : 0].Text];
+        controller.Instruction_Pannel!.GetComponent<MissonStatements>()!.missionStatements = [level.Text];
+        // While the mission is read, a camera shows the way the rescue will take; Continue closes both.
+        if (level.Rescue is { } rescue) RescuePrefabs.Tour(controller.Instruction_Pannel, level.Start.Position, rescue);
     }
 
     private static SceneObject[] Roots(LevelContent content, IReadOnlyList<LevelData> levels, string name) =>

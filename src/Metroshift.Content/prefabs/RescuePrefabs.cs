@@ -51,6 +51,35 @@ public static class RescuePrefabs
         });
     }
 
+    /// <summary>How high the tour flies over the rescue's places, and how far behind them it looks down from.</summary>
+    private const float TourHeight = 45f;
+    private const float TourBack = 30f;
+
+    /// <summary>
+    /// "CityVisit": a camera that flies over the rescue while <paramref name="holder"/> shows, from the
+    /// start over the pick point to the drop point, looking down on them from the south, and rests there.
+    /// </summary>
+    public static CityVisitController Tour(SceneObject holder, Vector3 start, RescuePlan plan)
+    {
+        var tour = Parts.Group(nameof(CityVisitController), holder.Transform).SceneObject;
+        var lens = Parts.Group("cityVisit_Cam", tour.Transform).SceneObject;
+        Vector3 over = new(0f, TourHeight, -TourBack);
+        lens.Transform.Position = start + over;
+        lens.Transform.Rotation = MathX.LookRotation(-over);
+        // Over the level's own camera while it flies.
+        lens.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 55f;
+            c.FarClip = 450f;
+            c.Depth = 10f;
+        });
+        return tour.AddComponent<CityVisitController>(visit =>
+        {
+            visit.cityVisit_Cam = lens;
+            visit.cityVisitPoints = [start + over, plan.Pick + over, plan.Drop + over];
+        });
+    }
+
     /// <summary>A person in the street who waits in their pose and runs to the escape point when the player comes near.</summary>
     public static SurvivalPeople Survivor(Transform root, SurvivorPlacement survivor, int look)
     {

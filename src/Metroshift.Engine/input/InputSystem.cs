@@ -39,7 +39,7 @@ public sealed class InputSystem
         (PadButton.RightTrigger, Key.Y),
         (PadButton.LeftStickPress, Key.C),
         (PadButton.RightStickPress, Key.X),
-        (PadButton.RightStickPress, Key.G),
+        (PadButton.RightStickPress, Key.U),
         (PadButton.Select, Key.P),
         (PadButton.Start, Key.Escape),
     };

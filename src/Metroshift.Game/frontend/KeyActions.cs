@@ -16,7 +16,9 @@ public static class KeyActions
         (Key.Q, "Kick"), (Key.Tab, "Lock on"),
         (Key.Digit1, "Car"), (Key.Digit2, "Motorbike"), (Key.Digit3, "Flying truck"), (Key.F, "Back to robot"),
         (Key.V, "Drive"), (Key.P, "Pause the bike"), (Key.T, "Dragon"), (Key.Y, "Truck / yes"),
-        (Key.N, "No"), (Key.B, "Pick up"), (Key.X, "Drop"), (Key.C, "Lift a car"), (Key.G, "Put down (rescue)"),
+        (Key.N, "No"), (Key.B, "Pick up"), (Key.X, "Drop"), (Key.C, "Lift a car"), (Key.U, "Rescue: pick up, put down"),
+        (Key.G, "Gun"), (Key.H, "Energy ball"), (Key.Digit4, "Fireball / missile"), (Key.Digit5, "Flame / air-to-air"),
+        (Key.Digit6, "Spell / javelin"), (Key.Digit7, "Cluster missile"),
         (Key.Enter, "Continue / confirm"), (Key.Escape, "Pause / back"),
     ];
 

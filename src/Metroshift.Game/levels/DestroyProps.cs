@@ -21,6 +21,10 @@ public class DestroyProps : Behaviour
     public const float MissileBreakRemoval = 0.1f;
     public const float EffectSeconds = 3f;
 
+    /// <summary>How much of the impact speed a prop the player breaks flies off with, and how fast it tumbles.</summary>
+    private const float KnockShare = 0.6f;
+    private const float KnockSpin = 0.6f;
+
     private static readonly Quaternion EffectTilt = MathX.Euler(-90f, 0f, 0f);
 
     public SceneObject? particles;
@@ -45,23 +49,26 @@ public class DestroyProps : Behaviour
         var other = collision.SceneObject;
         if (PlayerTags.IsPlayer(other))
         {
-            if (collision.RelativeVelocity.Length() > BreakingSpeed && !isDestroyed) Break(PlayerBreakRemoval);
+            if (collision.RelativeVelocity.Length() > BreakingSpeed && !isDestroyed) Break(PlayerBreakRemoval, collision.RelativeVelocity * KnockShare);
         }
-        else if (other.CompareTag(DestructionTags.Missile) && !isDestroyed) Break(MissileBreakRemoval);
+        else if (other.CompareTag(DestructionTags.Missile) && !isDestroyed) Break(MissileBreakRemoval, Vector3.Zero);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(DestructionTags.Missile) && !isDestroyed) Break(MissileBreakRemoval);
+        if (other.SceneObject.CompareTag(DestructionTags.Missile) && !isDestroyed) Break(MissileBreakRemoval, Vector3.Zero);
     }
 
-    private void Break(float removal)
+    private void Break(float removal, Vector3 knock)
     {
         isDestroyed = true;
         if (rb != null)
         {
             rb.Constraints = RigidbodyConstraints.None;
             rb.IsKinematic = false;
+            // The held prop stopped what hit it; loose now, it flies off the way it was hit.
+            rb.AddForce(knock, ForceMode.VelocityChange);
+            rb.AddTorque(Vector3.Cross(MathX.Up, knock) * KnockSpin, ForceMode.VelocityChange);
         }
         if (particles != null)
             SceneObject.Destroy(SceneObject.Spawn(particles, Transform.Position, EffectTilt, null), EffectSeconds);

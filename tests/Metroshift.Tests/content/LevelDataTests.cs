@@ -45,6 +45,12 @@ public class LevelDataTests
         "levels.json: level 1: aircraft[0].y: 2 is no height to hover at; it must be from 5 to 60")]
     [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "aircraft": [{"kind": "jet", "x": 0, "y": 20, "z": -30}]}""",
         "levels.json: level 1: aircraft[0].kind: \"jet\" is no aircraft; the aircraft are helicopter, dragon")]
+    [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "survivors": [{"x": 0, "z": -30, "escape": {"x": 30, "z": 30}}]}""",
+        "levels.json: level 1: survivors[0].escape: (30, 30) lies inside a building block")]
+    [InlineData(0, """{"number": 1, "target": 1, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "blasts": [{"x": 0, "z": -30, "cars": [{"x": 0}]}]}""",
+        "levels.json: level 1: blasts[0].cars[0].z: missing")]
+    [InlineData(0, """{"number": 1, "target": 3, "missionTime": 600, "text": "Go.", "start": {"x": 0, "z": -20}, "enemies": [{"x": 0, "z": -40}], "teleport": {"from": {"x": 0, "z": -30}, "to": {"x": 0, "z": 30}, "enemies": [{"x": 0, "z": 40}]}}""",
+        "levels.json: level 1: target: 3 kills cannot be made: the level has 2 enemies, at most 2")]
     public void A_broken_level_is_refused_with_its_file_entry_and_field(int levelsBefore, string brokenLevel, string expected)
     {
         var before = Enumerable.Range(1, levelsBefore).Select(number =>

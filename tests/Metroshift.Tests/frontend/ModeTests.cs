@@ -181,6 +181,23 @@ public sealed class ModeTests : IDisposable
     }
 
     [Fact]
+    public void While_a_rescues_mission_is_read_a_camera_tours_its_way_and_continue_hands_back_the_level_camera()
+    {
+        LevelMode.Rescue.Choose(4);
+        game.Open(SceneNames.MainScene);
+        var tour = SceneObject.FindAnyOfType<CityVisitController>()!;
+        var plan = LevelCatalog.Rescue[3].Rescue!;
+        Assert.Same(tour.cityVisit_Cam!.GetComponent<Camera>(), Camera.Main);
+
+        game.Host.RunFor(20f);
+        Assert.Equal(2, tour.visitPosIndex);
+        Assert.True(Vector2.Distance(new(plan.Drop.X, plan.Drop.Z), new(tour.cityVisit_Cam.Transform.Position.X, tour.cityVisit_Cam.Transform.Position.Z + 30f)) < 1f);
+        Controller.Continue();
+        Assert.NotSame(tour.cityVisit_Cam.GetComponent<Camera>(), Camera.Main);
+        Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
     public void A_damaged_saved_mode_plays_the_main_mode_and_says_so()
     {
         Saved.SetInt(ProgressKeys.CurrentLevel, 2);

@@ -55,18 +55,19 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TrafficLook.Family, 0, 150, "+150")]
-    [InlineData(TrafficLook.Police, 30, -70, "-100")]
-    [InlineData(TrafficLook.Police, 0, -100, "-100")]
-    public void A_traffic_car_hit_by_a_missile_blows_up_once_into_a_wreck_paying_or_costing_coins(TrafficLook look, int coins, int after, string text)
+    [InlineData(TrafficLook.Family, DestructionTags.Missile, 0, 150, "+150")]
+    [InlineData(TrafficLook.Taxi, DestructionTags.Give_Damage, 0, 150, "+150")]
+    [InlineData(TrafficLook.Police, DestructionTags.Missile, 30, -70, "-100")]
+    [InlineData(TrafficLook.Police, DestructionTags.Give_Damage, 0, -100, "-100")]
+    public void A_traffic_car_hit_by_a_missile_or_a_thrown_car_blows_up_once_into_a_wreck_paying_or_costing_coins(TrafficLook look, string by, int coins, int after, string text)
     {
         Saved.SetInt(ProgressKeys.Score, coins);
         var template = TrafficPrefabs.Build()[(int)look];
         var car = SceneObject.Spawn(template, new Vector3(0f, 0f, 12f), Quaternion.Identity);
         var blast = car.GetComponentInChildren<DestroyTraficCars>()!;
         Host.StepFrames(1);
-        Missile(car.Transform.Position + new Vector3(0f, 1f, 0f));
-        Missile(car.Transform.Position + new Vector3(0f, 1f, 1f));
+        Missile(car.Transform.Position + new Vector3(0f, 1f, 0f), by);
+        Missile(car.Transform.Position + new Vector3(0f, 1f, 1f), by);
         Host.StepFrames(2);
 
         Assert.False(car.ActiveSelf);
@@ -164,10 +165,10 @@ public sealed class DestructionTests : IDisposable
         }).Velocity = velocity;
     }
 
-    /// <summary>A missile standing in the way: a small trigger on a body that does not fall.</summary>
-    private static SceneObject Missile(Vector3 at)
+    /// <summary>A missile (or another thing of <paramref name="tag"/>) standing in the way: a small trigger on a body that does not fall.</summary>
+    private static SceneObject Missile(Vector3 at, string tag = DestructionTags.Missile)
     {
-        var missile = new SceneObject("Missile") { Tag = DestructionTags.Missile };
+        var missile = new SceneObject(tag) { Tag = tag };
         missile.Transform.Position = at;
         missile.AddComponent<SphereCollider>(s =>
         {

@@ -34,6 +34,37 @@ public class FormsInTheCityTests
         Assert.Equal(Vector3.Zero, game.Robot.Transform.Position - Transformation.ParkingPlace with { Y = game.Robot.Transform.Position.Y });
     }
 
+    [Theory]
+    [InlineData(14f, true)]
+    [InlineData(3f, false)]
+    public void The_car_driven_into_a_street_light_fast_breaks_it_once_for_50_coins(float speed, bool breaks)
+    {
+        using var game = new FormsGame();
+        game.Host.RunFor(1f);
+        game.Forms.RobotToCar();
+        game.Host.RunFor(0.2f);
+        var lights = new List<DestroyProps>();
+        SceneObject.Find("StreetLights")!.GetComponentsInChildren(lights);
+        var light = lights[0];
+        var car = game.Forms.Car!.GetComponent<Rigidbody>()!;
+        Vector3 outwards = light.Transform.Forward;
+        car.Transform.Position = (light.Transform.Position + outwards * 5f) with { Y = 0.6f };
+        car.Transform.Rotation = MathX.LookRotation(-outwards);
+        game.Host.StepFrames(1);
+        car.Velocity = -outwards * speed;
+        game.Host.RunFor(1f);
+
+        Assert.Equal(breaks, light.isDestroyed);
+        // Knocked loose, it tips over the way the car pushed it.
+        Assert.Equal(breaks, Vector3.Dot(light.Transform.Up, MathX.Up) < 0.9f);
+        Assert.Equal(breaks ? 50 : 0, Saved.GetInt(ProgressKeys.Score));
+        Assert.Equal(breaks, FormsGame.Shown(nameof(vGameController.destroyOrKillReward_txt)));
+        if (breaks) Assert.Equal("+50", SceneObject.Find(nameof(vGameController.destroyOrKillReward_txt))!.GetComponentInChildren<UiText>()!.Text);
+        game.Host.RunFor(1.5f);
+        Assert.False(FormsGame.Shown(nameof(vGameController.destroyOrKillReward_txt)));
+        Assert.Equal(!breaks, light.IsAlive);
+    }
+
     [Fact]
     public void A_jet_pack_in_reach_offers_the_flight_and_the_button_goes_when_the_pack_is_left()
     {

@@ -57,8 +57,8 @@ public static class LevelHud
         controller.TimeUp_image = Hidden(TimeUp(canvas, nameof(controller.TimeUp_image)));
 
         // G for both: they never show together, and F already takes the player out of a vehicle.
-        var pick = buttons.Bind(RescueButton(canvas, nameof(controller.pick_Btn), "Pick Up", Key.G), nameof(vGameController.PickPatient));
-        var drop = buttons.Bind(RescueButton(canvas, nameof(controller.drop_Btn), "Drop", Key.G), nameof(vGameController.DropPatient));
+        var pick = buttons.Bind(RescueButton(canvas, nameof(controller.pick_Btn), "Pick Up", Key.U), nameof(vGameController.PickPatient));
+        var drop = buttons.Bind(RescueButton(canvas, nameof(controller.drop_Btn), "Drop", Key.U), nameof(vGameController.DropPatient));
         controller.pick_Btn = pick.SceneObject;
         controller.drop_Btn = drop.SceneObject;
 

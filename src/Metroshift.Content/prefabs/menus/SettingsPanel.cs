@@ -18,8 +18,8 @@ public static class SettingsPanel
     private const float RowHeight = 42f;
     private const float RowStep = 48f;
     private const float FirstRow = 92f;
-    private const float KeyRowHeight = 25f;
-    private const float KeyRowStep = 28f;
+    private const float KeyRowHeight = 23f;
+    private const float KeyRowStep = 25f;
     private const float CardHeight = 620f;
     private static readonly Vector2 PageButton = new(260f, 52f);
 

@@ -52,6 +52,8 @@ public static class ThrowableCars
     private static SceneObject Thrown(TrafficLook look)
     {
         var car = SceneObject.CreateTemplate("Thrown" + look);
+        // A damage volume: a thrown car that lands on a traffic car blows it up.
+        car.Tag = DestructionTags.Give_Damage;
         Body(car);
         car.AddComponent<Rigidbody>(body =>
         {
