@@ -47,6 +47,7 @@ public static class Program
         }
         using var log = new FileLogSink(Path.Combine(dataDir, "metroshift.log"), Log.Sink);
         Log.Sink = log;
+        if (!DataCheck.Passed(log, DesignerData.CheckAll)) return Failed;
         var store = SavedStore.Open(Path.Combine(dataDir, "saved.json"));
         try
         {
