@@ -11,9 +11,11 @@ var benchmarks = new Dictionary<string, Action>
     ["level"] = LevelSceneBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
+    ["reliability"] = ReliabilityBenchmark.Run,
 };
 
-var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();
+// The reliability harness runs for a long while, so only when asked for.
+var chosen = args.Length > 0 ? args : benchmarks.Keys.Where(name => name != "reliability").ToArray();
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))
@@ -23,4 +25,4 @@ foreach (var name in chosen)
     }
     run();
 }
-return 0;
+return ReliabilityBenchmark.Faults == 0 ? 0 : 1;
