@@ -1,7 +1,6 @@
 namespace Metroshift.Tests.Reliability;
 
 /// <summary>Random play through the real UI over every scene; the bench's "reliability" plays an hour of game time.</summary>
-[Collection(nameof(HeapMeasurement))]
 public sealed class SoakTests
 {
     [Theory]

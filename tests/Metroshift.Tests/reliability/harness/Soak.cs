@@ -43,7 +43,7 @@ public static class Soak
         bool loaded = false;
         run.Host.Scenes.SceneLoaded += (_, _) => loaded = true;
         int clicks = 0;
-        double inScene = 0, played = 0;
+        double inScene = 0, played = 0, sinceNewScene = 0;
         long heapAtStart = 0;
         string scene = "";
 
@@ -53,16 +53,20 @@ public static class Soak
             float seconds = Act(run, random, tree, ref clicks);
             played += seconds;
             inScene += seconds;
+            sinceNewScene += seconds;
             if (loaded)
             {
                 loaded = false;
                 inScene = 0;
                 scene = run.Scene;
+                if (!counts.ContainsKey(scene)) sinceNewScene = 0;
                 var now = Count(run);
                 counts[scene] = counts.TryGetValue(scene, out var seen) ? (seen.First, seen.Largest.Fixed >= now.Fixed ? seen.Largest : now) : (now, now);
                 if (now.Indexed != now.Tagged) run.Faults.Add($"{scene}: the tag index holds {now.Indexed} entries for {now.Tagged} tagged objects");
             }
-            if (inScene > sceneSeconds) Jump(run, random);
+            // A player who keeps going back and forth between two screens is sent on to one not yet seen.
+            bool unseenLeft = counts.Count < run.Host.Scenes.SceneCountInBuild;
+            if (inScene > sceneSeconds || (unseenLeft && sinceNewScene > 2 * sceneSeconds)) Jump(run, random);
             if (measureHeap && heapAtStart == 0 && played > gameSeconds / 4) heapAtStart = Heap();
         }
         long growth = measureHeap ? Heap() - heapAtStart : 0;
