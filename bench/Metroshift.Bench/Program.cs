@@ -12,9 +12,11 @@ var benchmarks = new Dictionary<string, Action>
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
     ["missiles"] = MissileBenchmark.Run,
+    ["reliability"] = ReliabilityBenchmark.Run,
 };
 
-var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();
+// The reliability harness runs for a long while, so only when asked for.
+var chosen = args.Length > 0 ? args : benchmarks.Keys.Where(name => name != "reliability").ToArray();
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))
@@ -24,4 +26,4 @@ foreach (var name in chosen)
     }
     run();
 }
-return 0;
+return ReliabilityBenchmark.Faults == 0 ? 0 : 1;

@@ -67,6 +67,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         File.Move(path, EarlierRun(path, 1));
     }
 
+    /// <summary>Detail a player need not read on the console (a stack trace), kept in the file for whoever looks into a fault.</summary>
+    public void WriteDetail(string message)
+    {
+        lock (writing) file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} detail {message}");
+    }
+
     public void Dispose()
     {
         lock (writing) file?.Dispose();

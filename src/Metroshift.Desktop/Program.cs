@@ -54,6 +54,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Stopped(log, e.ExceptionObject as Exception);
         log.WriteToFileOnly(LogLevel.Info, $"Metroshift {Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} " +
             $"({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture}), .NET {Environment.Version}");
+        if (!DataCheck.Passed(log, DesignerData.CheckAll)) return ExitCodes.Failed;
         var store = SavedStore.Open(Path.Combine(dataDir, "saved.json"));
         var settings = SavedStore.Open(Path.Combine(dataDir, DataFolder.SettingsFile));
         try

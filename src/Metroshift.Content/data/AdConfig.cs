@@ -1,3 +1,5 @@
+using Metroshift.Game;
+
 namespace Metroshift.Content;
 
 /// <summary>
@@ -26,8 +28,11 @@ public sealed record AdConfig(
         var config = new AdConfig(entry.Text("appId"), entry.Text("bannerUnitId"), entry.Text("bigBannerUnitId"),
             entry.Text("interstitialUnitId"), entry.Text("rewardedVideoUnitId"), entry.Text("rewardedInterstitialUnitId"),
             entry.Text("secondNetworkGameId"), entry.Whole("rewardAmount"), entry.Text("rewardKey"));
-        return config.RewardAmount > 0
+        if (config.RewardAmount <= 0)
+            throw entry.Fault("rewardAmount", $"{config.RewardAmount} would pay nothing for a watched video");
+        // A watched video pays coins; any other key would take the payment away from the player.
+        return config.RewardKey == ProgressKeys.Score
             ? config
-            : throw entry.Fault("rewardAmount", $"{config.RewardAmount} would pay nothing for a watched video");
+            : throw entry.Fault("rewardKey", $"{DataEntry.Quote(config.RewardKey)} is not the coins key \"{ProgressKeys.Score}\"");
     });
 }

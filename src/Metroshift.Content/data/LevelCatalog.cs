@@ -49,12 +49,16 @@ public static class LevelCatalog
     /// <summary>How many levels <paramref name="mode"/> has.</summary>
     public static int CountOf(LevelMode mode) => mode == LevelMode.Racing ? RacingLevelCount : mode == LevelMode.Rescue ? RescueLevelCount : LevelCount;
 
-    private static string FileOf(LevelMode mode) => mode == LevelMode.Racing ? RacingFileName : mode == LevelMode.Rescue ? RescueFileName : FileName;
+    /// <summary>The data file of <paramref name="mode"/>'s levels.</summary>
+    public static string FileOf(LevelMode mode) => mode == LevelMode.Racing ? RacingFileName : mode == LevelMode.Rescue ? RescueFileName : FileName;
 
-    private static IReadOnlyList<LevelData> Load(LevelMode mode)
+    private static IReadOnlyList<LevelData> Load(LevelMode mode) => ParseFile(DataFile.Embedded(FileOf(mode)), mode);
+
+    /// <summary>Reads and checks the whole level file of <paramref name="mode"/>, which must hold each of its levels.</summary>
+    public static IReadOnlyList<LevelData> ParseFile(string json, LevelMode mode)
     {
         string fileName = FileOf(mode);
-        var levels = Parse(DataFile.Embedded(fileName), fileName, CityLayout.Standard, mode);
+        var levels = Parse(json, fileName, CityLayout.Standard, mode);
         if (levels.Count != CountOf(mode))
             throw new LevelDataException($"{fileName}: holds {levels.Count} levels; the mode has {CountOf(mode)}");
         return levels;
@@ -184,7 +188,7 @@ public static class LevelCatalog
             "stand" => WaitingPose.Stand,
             "knee" => WaitingPose.Knee,
             "meditate" => WaitingPose.Meditate,
-            _ => throw entry.Fault("pose", $"\"{pose}\" is no pose; use \"stand\", \"knee\" or \"meditate\""),
+            _ => throw entry.Fault("pose", $"{DataEntry.Quote(pose)} is no pose; use \"stand\", \"knee\" or \"meditate\""),
         };
     }
 
@@ -210,7 +214,7 @@ public static class LevelCatalog
         string name = power.Text("kind");
         return PowerNames.TryGetValue(name, out var kind)
             ? kind
-            : throw power.Fault("kind", $"\"{name}\" is no power; the powers are {string.Join(", ", PowerNames.Keys)}");
+            : throw power.Fault("kind", $"{DataEntry.Quote(name)} is no power; the powers are {string.Join(", ", PowerNames.Keys)}");
     }
 
     /// <summary>Lowest and highest an aircraft may hover: over the traffic, under the flying forms' ceiling.</summary>
@@ -227,7 +231,7 @@ public static class LevelCatalog
     {
         string name = aircraft.Text("kind");
         if (!AircraftNames.TryGetValue(name, out var kind))
-            throw aircraft.Fault("kind", $"\"{name}\" is no aircraft; the aircraft are {string.Join(", ", AircraftNames.Keys)}");
+            throw aircraft.Fault("kind", $"{DataEntry.Quote(name)} is no aircraft; the aircraft are {string.Join(", ", AircraftNames.Keys)}");
         float height = aircraft.Number("y");
         if (height < MinAircraftHeight || height > MaxAircraftHeight)
             throw aircraft.Fault("y", $"{height} is no height to hover at; it must be from {MinAircraftHeight} to {MaxAircraftHeight}");
@@ -269,7 +273,8 @@ internal static class DataFile
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
+        // Fields given twice are refused by the entry that holds them, which can say where.
+        AllowDuplicateProperties = true,
     };
 
     public static string Embedded(string fileName)
@@ -327,8 +332,13 @@ internal sealed class DataEntry
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        _ => value.GetRawText(),
+        _ => Shorten(value.GetRawText()),
     };
+
+    /// <summary>A text from the file, in quotes and cut short, so that a message stays one readable line.</summary>
+    public static string Quote(string text) => Shorten($"\"{text}\"");
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
 
     /// <summary>A fault at <paramref name="field"/> of this object, or at the object itself when it is null.</summary>
     public LevelDataException Fault(string? field, string problem) =>
@@ -385,6 +395,9 @@ internal sealed class DataEntry
     private T ReadAll<T>(Func<DataEntry, T> read)
     {
         if (json.ValueKind != JsonValueKind.Object) throw Fault(null, $"expected an object {{...}}, found {Describe(json)}");
+        var names = new HashSet<string>();
+        foreach (var property in json.EnumerateObject())
+            if (!names.Add(property.Name)) throw Fault(property.Name, "given twice; keep one");
         var result = read(this);
         RejectUnknown();
         return result;

@@ -24,7 +24,7 @@ public static class RobotCatalog
     private static readonly string[] ProgressKeyNames =
     [
         ProgressKeys.Score, ProgressKeys.CurrentItemInPlay, ProgressKeys.CurrentLevel, ProgressKeys.CurrentLevel_Racing,
-        ProgressKeys.CurrentLevel_Rascue, ProgressKeys.Tutorial,
+        ProgressKeys.CurrentLevel_Rascue, ProgressKeys.Tutorial, LevelMode.CurrentModeKey,
     ];
 
     /// <summary>Reads and checks the robots; the first fault found is thrown as a <see cref="LevelDataException"/>.</summary>
@@ -48,9 +48,9 @@ public static class RobotCatalog
     {
         string name = entry.Text("name");
         if (earlier.Find(r => r.Name == name) is not null)
-            throw entry.Fault("name", $"\"{name}\" is taken by an earlier robot; buying one would unlock both");
+            throw entry.Fault("name", $"{DataEntry.Quote(name)} is taken by an earlier robot; buying one would unlock both");
         if (Array.IndexOf(ProgressKeyNames, name) >= 0 || name.StartsWith(ProgressKeys.Level, StringComparison.Ordinal))
-            throw entry.Fault("name", $"\"{name}\" is a saved progress key; as the robot's ownership key it would overwrite that progress");
+            throw entry.Fault("name", $"{DataEntry.Quote(name)} is a saved progress key; as the robot's ownership key it would overwrite that progress");
         int price = entry.Whole("price");
         if (price < 0) throw entry.Fault("price", $"{price} is below 0");
         if (number == 1 && price != 0)

@@ -25,6 +25,6 @@ public sealed record StoreConfig(string AppPage, string PublisherPage, IReadOnly
     private static string Page(DataEntry entry, string field)
     {
         string address = entry.Text(field);
-        return WebAddress.IsOpenable(address) ? address : throw entry.Fault(field, $"\"{address}\" is not an http or https address");
+        return WebAddress.IsOpenable(address) ? address : throw entry.Fault(field, $"{DataEntry.Quote(address)} is not an http or https address");
     }
 }

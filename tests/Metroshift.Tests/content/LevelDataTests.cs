@@ -69,8 +69,12 @@ public class LevelDataTests
             """{"appPage": "https://store.metroshift.example/a", "publisherPage": "https://store.metroshift.example/p", "apps": [{"name": "A", "page": "store/a"}]}""",
             "stores.json"));
         var ads = Assert.Throws<LevelDataException>(() => AdConfig.Parse("""{"appId": "a"}""", "ads.json"));
+        var reward = Assert.Throws<LevelDataException>(() => AdConfig.Parse(AdConfigText.Replace("\"Score\"", "\"Tutorial\""), "ads.json"));
 
         Assert.StartsWith("stores.json: apps[0].page: \"store/a\" is not an http or https address", store.Message);
         Assert.StartsWith("ads.json: bannerUnitId: missing", ads.Message);
+        Assert.Equal("ads.json: rewardKey: \"Tutorial\" is not the coins key \"Score\"", reward.Message);
     }
+
+    private static readonly string AdConfigText = DesignerData.Files.Single(file => file.FileName == AdConfig.FileName).Text;
 }

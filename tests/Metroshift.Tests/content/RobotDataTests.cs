@@ -27,6 +27,10 @@ public class RobotDataTests
         "robots.json: robot 3: name: \"Robot1\" is taken by an earlier robot")]
     [InlineData(1, """{"name": "Score", "price": 300, "punchPower": 5, "specialPower": 5, "carSpeed": 5, "bikeSpeed": 5, "damage": 5}""",
         "robots.json: robot 2: name: \"Score\" is a saved progress key")]
+    [InlineData(1, """{"name": "CurrentMode", "price": 300, "punchPower": 5, "specialPower": 5, "carSpeed": 5, "bikeSpeed": 5, "damage": 5}""",
+        "robots.json: robot 2: name: \"CurrentMode\" is a saved progress key")]
+    [InlineData(1, """{"name": "Twice", "name": "Twice", "price": 300, "punchPower": 5, "specialPower": 5, "carSpeed": 5, "bikeSpeed": 5, "damage": 5}""",
+        "robots.json: robot 2: name: given twice")]
     [InlineData(1, """{"name": "Level7", "price": 300, "punchPower": 5, "specialPower": 5, "carSpeed": 5, "bikeSpeed": 5, "damage": 5}""",
         "robots.json: robot 2: name: \"Level7\" is a saved progress key")]
     [InlineData(0, """{"name": "Free", "price": 50, "punchPower": 5, "specialPower": 5, "carSpeed": 5, "bikeSpeed": 5, "damage": 5}""",

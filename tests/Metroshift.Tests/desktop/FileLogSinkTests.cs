@@ -1,3 +1,4 @@
+using Metroshift.Content;
 using Metroshift.Desktop;
 using Metroshift.Engine;
 
@@ -57,6 +58,27 @@ public class FileLogSinkTests
 
         Assert.Equal(LogLevel.Error, console.Lines[0].Level);
         Assert.Equal((LogLevel.Info, "still heard"), console.Lines[1]);
+    }
+
+    [Fact]
+    public void A_broken_data_file_stops_the_start_with_one_line_on_the_console_and_the_trace_in_the_file()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("metroshift.log");
+        var console = new ConsoleLines();
+        using var sink = new FileLogSink(path, console);
+        // This test's lines only: the process-wide sink belongs to every test running beside it.
+        using var listening = Log.Listen(sink);
+
+        bool passed = DataCheck.Passed(sink, () => throw new LevelDataException("levels.json: level 4: target: missing"));
+
+        Assert.False(passed);
+        var (level, line) = Assert.Single(console.Lines);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Equal("The game cannot start, a designer data file is broken: levels.json: level 4: target: missing", line);
+        var file = ReadShared(path);
+        Assert.Contains(file, entry => entry.Contains(" detail ") && entry.Contains(nameof(LevelDataException)));
+        Assert.True(DataCheck.Passed(sink, () => { }));
     }
 
     private static List<string> ReadShared(string path)

@@ -39,10 +39,18 @@ public static class SavedValueFuzz
         return keys.Distinct().ToList();
     }
 
+    /// <summary>The saved choices of a player who has been through the selection screens: what the keys not under test hold.</summary>
+    private static readonly Dictionary<string, int> Baseline = new()
+    {
+        [ProgressKeys.CurrentLevel] = 1, [ProgressKeys.CurrentLevel_Racing] = 1, [ProgressKeys.CurrentLevel_Rascue] = 1,
+        [LevelMode.CurrentModeKey] = LevelMode.Main.Number,
+    };
+
     /// <summary>Plays every path with <paramref name="keys"/> at <paramref name="value"/>, on a fresh host; returns the faults.</summary>
     public static List<string> Play(IReadOnlyList<string> keys, int value, bool longForm = false)
     {
         using var run = new GameRun();
+        foreach (var (key, chosen) in Baseline) run.Host.Store.SetInt(key, chosen);
         foreach (string key in keys) run.Host.Store.SetInt(key, value);
         return Play(run, keys.Select(key => $"\"{key}\""), longForm).Select(fault => $"{Describe(keys)} = {value}: {fault}").ToList();
     }
@@ -54,7 +62,8 @@ public static class SavedValueFuzz
     public static List<string> PlayFromFile(IReadOnlyList<string> keys, int rotation, string folder, bool longForm = false)
     {
         string path = Path.Combine(folder, "saved.json");
-        var entries = keys.Select((key, k) => $"  \"{key}\": {WrongTypes[(k + rotation) % WrongTypes.Length]}");
+        var entries = keys.Select((key, k) => $"  \"{key}\": {WrongTypes[(k + rotation) % WrongTypes.Length]}")
+            .Concat(Baseline.Where(pair => !keys.Contains(pair.Key)).Select(pair => $"  \"{pair.Key}\": {pair.Value}"));
         File.WriteAllText(path, "{\n" + string.Join(",\n", entries) + "\n}\n");
         using var run = new GameRun(path);
         var faults = Play(run, [path, .. keys.Select(key => $"\"{key}\"")], longForm);
