@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
@@ -112,12 +111,7 @@ public static class Program
             using var audio = new RaylibAudio();
             Audio.Backend = audio;
             _ = Sounds.All; // build every clip now, not on its first play mid-game
-            using var renderer = new Renderer();
-            using var fonts = new Fonts();
-            using var ui = new UiRenderer(fonts);
-            var worldUi = new WorldUi(ui);
-            var scan = new SceneScan();
-            var widgets = new UiTree();
+            using var view = new GameView();
             var stats = options.Frames is int frames ? new FrameStats(frames) : null;
             // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
             bool fixedTime = script != null || recorder != null;
@@ -126,13 +120,7 @@ public static class Program
             {
                 long start = Stopwatch.GetTimestamp();
                 host.Step(frameTime);
-                var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                scan.Collect(host.Scenes);
-                widgets.Collect(host.Scenes, screen);
-                Raylib.BeginDrawing();
-                renderer.Draw(scan, screen);
-                worldUi.Draw(scan, screen);
-                ui.Draw(widgets, platform.Notices, screen);
+                view.BeginFrame(host, platform.Notices);
                 if (options.Screenshot != null && stats!.Count == stats.Capacity - 1) screenshotNow = options.Screenshot;
                 if (screenshotNow != null) Screenshot.Save(screenshotNow);
                 screenshotNow = null;
