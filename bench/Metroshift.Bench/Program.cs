@@ -1,7 +1,13 @@
 using Metroshift.Bench;
 
-// Benchmarks print figures; they are run by hand, not by the tests:
-//   dotnet run -c Release --project bench/Metroshift.Bench -- [name ...]
+// Benchmarks print figures, and the goals the game is held to with their bounds; they are run
+// by hand, not by the tests:
+//   dotnet run -c Release --project bench/Metroshift.Bench -- [all | name ...]
+if (args is [StartupBenchmark.FirstBuildArgument])
+{
+    StartupBenchmark.FirstBuild();
+    return 0;
+}
 var benchmarks = new Dictionary<string, Action>
 {
     ["frame"] = SteadyFrameBenchmark.Run,
@@ -11,9 +17,11 @@ var benchmarks = new Dictionary<string, Action>
     ["level"] = LevelSceneBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
+    ["window"] = WindowBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
 
-var chosen = args.Length > 0 ? args : benchmarks.Keys.ToArray();
+var chosen = args.Length == 0 || args is ["all"] ? benchmarks.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))
@@ -23,4 +31,5 @@ foreach (var name in chosen)
     }
     run();
 }
+Goals.Summary();
 return 0;
