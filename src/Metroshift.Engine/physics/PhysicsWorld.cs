@@ -201,7 +201,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private void SyncStatic(Collider collider)
     {
         if (collider.IsTrigger != collider.ListedAsTrigger) ListTrigger(collider, collider.IsTrigger);
-        bool moved = collider.Transform.LocalToWorldMatrix != collider.PlacedMatrix;
+        var transform = collider.Transform;
+        // The version spares reading and comparing the matrix of the many statics that never move.
+        bool moved = transform.WorldVersion != collider.PlacedVersion && transform.LocalToWorldMatrix != collider.PlacedMatrix;
+        if (!moved) collider.PlacedVersion = transform.WorldVersion;
         if (collider.ShapeOutdated || (moved && collider.Transform.LossyScale != collider.BuiltScale)) Reshape(collider);
         else if (moved) PlaceStatic(collider);
     }
@@ -234,6 +237,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         var transform = collider.Transform;
         collider.PlacedMatrix = transform.LocalToWorldMatrix;
+        collider.PlacedVersion = transform.WorldVersion;
         collider.Host!.Position = Vector3.Transform(collider.Center, collider.PlacedMatrix).ToJitter();
         collider.Host.Orientation = transform.Rotation.ToJitter();
     }
