@@ -29,28 +29,47 @@ public static partial class StartupBenchmark
         Console.WriteLine($"startup: first \"MainScene\" build and start in a fresh process: {build:F0} ms (median of {Runs})");
         Goals.AtMost("first \"MainScene\" build in a process", build, 200, "ms");
 
-        double p95 = Median(() =>
+        // The game as built for running from the sources, and as published (precompiled) for players, who are held to the goals.
+        string published = Publish();
+        foreach (var (label, game) in new[] { ("built", AppContext.BaseDirectory), ("published", published) })
         {
-            string log = Child(Game("--headless", "--scene", "MainScene", "--level", $"{BusiestLevel}", "--frames", $"{HeadlessFrames}"));
-            return double.Parse(Percentile().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
-        });
-        Console.WriteLine($"startup: level {BusiestLevel} headless in the game program, first {HeadlessFrames} frames of a fresh process: 95th percentile {p95:F3} ms (median of {Runs})");
-        Goals.AtMost($"level {BusiestLevel} headless, 95th percentile from a fresh process's first frame", p95, 1, "ms");
+            double p95 = Median(() =>
+            {
+                string log = Child(Game(game, "--headless", "--scene", "MainScene", "--level", $"{BusiestLevel}", "--frames", $"{HeadlessFrames}"));
+                return double.Parse(Percentile().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
+            });
+            Console.WriteLine($"startup: the game {label}, level {BusiestLevel} headless, first {HeadlessFrames} frames of a fresh process: 95th percentile {p95:F3} ms (median of {Runs})");
+            if (game == published) Goals.AtMost($"level {BusiestLevel} headless, 95th percentile from a fresh process's first frame", p95, 1, "ms");
+        }
 
         if (!DisplayCheck.HasDisplay())
         {
             Console.WriteLine("startup: first drawn frame skipped, there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\").");
             return;
         }
-        double firstFrame = Median(() =>
+        foreach (var (label, game) in new[] { ("built", AppContext.BaseDirectory), ("published", published) })
         {
-            var clock = Stopwatch.StartNew();
-            // The game logs the frame summary right after the frame is drawn and shown.
-            Child(Game("--scene", "MainScene", "--level", "1", "--frames", "1"), untilLine: "1 frames:");
-            return clock.Elapsed.TotalMilliseconds;
-        });
-        Console.WriteLine($"startup: launch of the game to the first drawn frame of level 1: {firstFrame:F0} ms (median of {Runs})");
-        Goals.AtMost("launch to the first drawn frame of level 1", firstFrame / 1000, 0.8, "s");
+            double firstFrame = Median(() =>
+            {
+                var clock = Stopwatch.StartNew();
+                // The game logs the frame summary right after the frame is drawn and shown.
+                Child(Game(game, "--scene", "MainScene", "--level", "1", "--frames", "1"), untilLine: "1 frames:");
+                return clock.Elapsed.TotalMilliseconds;
+            });
+            Console.WriteLine($"startup: the game {label}, launch to the first drawn frame of level 1: {firstFrame:F0} ms (median of {Runs})");
+            if (game == published) Goals.AtMost("launch to the first drawn frame of level 1", firstFrame / 1000, 0.8, "s");
+        }
+    }
+
+    /// <summary>Publishes the game as players get it, into a fresh folder; the folder.</summary>
+    private static string Publish()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Metroshift.sln"))) root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar))
+            ?? throw new InvalidOperationException("cannot find the sources (Metroshift.sln) above the benchmark");
+        string output = Directory.CreateTempSubdirectory("metroshift-published-").FullName;
+        Child(Dotnet("publish", [Path.Combine(root, "src", "Metroshift.Desktop"), "-c", "Release", "-o", output, "-v", "quiet"]));
+        return output;
     }
 
     /// <summary>Run in the child process: the first build and start of the level scene, in milliseconds.</summary>
@@ -58,6 +77,7 @@ public static partial class StartupBenchmark
     {
         var host = new GameHost();
         Ads.Install(host, new AdSimulationSettings { NoAds = true });
+        Saved.SetInt(ProgressKeys.CurrentLevel, 1);
         SceneCatalog.RegisterAll(host.Scenes);
         var clock = Stopwatch.StartNew();
         host.Scenes.LoadNow(SceneNames.MainScene);
@@ -74,18 +94,19 @@ public static partial class StartupBenchmark
     /// <summary>This benchmark program, started again with <paramref name="args"/>.</summary>
     private static ProcessStartInfo Bench(params string[] args) => Dotnet(typeof(StartupBenchmark).Assembly.Location, args);
 
-    /// <summary>The game program built beside the benchmarks, on fresh saved progress, without ads.</summary>
-    private static ProcessStartInfo Game(params string[] args)
+    /// <summary>The game program in <paramref name="folder"/>, on fresh saved progress, without ads.</summary>
+    private static ProcessStartInfo Game(string folder, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("metroshift-bench-").FullName;
-        return Dotnet(Path.Combine(AppContext.BaseDirectory, "Metroshift.Desktop.dll"), ["--data-dir", data, "--no-ads", .. args]);
+        return Dotnet(Path.Combine(folder, "Metroshift.Desktop.dll"), ["--data-dir", data, "--no-ads", .. args]);
     }
 
-    private static ProcessStartInfo Dotnet(string assembly, string[] args)
+    /// <summary>The dotnet host running this benchmark, with <paramref name="first"/> (an assembly or a command) and the arguments.</summary>
+    private static ProcessStartInfo Dotnet(string first, string[] args)
     {
         string dotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(assembly);
+        start.ArgumentList.Add(first);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return start;
     }
