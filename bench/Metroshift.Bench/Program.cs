@@ -22,14 +22,19 @@ var benchmarks = new Dictionary<string, Action>
 };
 
 var chosen = args.Length == 0 || args is ["all"] ? benchmarks.Keys.ToArray() : args;
-foreach (var name in chosen)
+var unknown = chosen.Where(name => !benchmarks.ContainsKey(name)).ToArray();
+if (unknown.Length > 0)
 {
-    if (!benchmarks.TryGetValue(name, out var run))
-    {
-        Console.Error.WriteLine($"unknown benchmark '{name}'; choose from: {string.Join(", ", benchmarks.Keys)}");
-        return 2;
-    }
-    run();
+    Console.Error.WriteLine($"unknown benchmark '{unknown[0]}'; choose from: all, {string.Join(", ", benchmarks.Keys)}");
+    return 2;
+}
+try
+{
+    foreach (var name in chosen) benchmarks[name]();
+}
+finally
+{
+    BenchWindow.Close();
 }
 Goals.Summary();
 return 0;

@@ -18,34 +18,20 @@ public static class WindowBenchmark
 {
     private const int WarmUpFrames = 240;
     private const int MeasuredFrames = 300;
-    private const int Width = 1280, Height = 720;
+    private const int Width = BenchWindow.Width, Height = BenchWindow.Height;
     private static readonly int[] Levels = [1, 7, 20, 40];
     private const int BusiestLevel = 40;
 
     public static void Run()
     {
-        // Opening a window without an X display crashes in native code, past any handler.
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.WriteLine("window: skipped, there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\").");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Metroshift window benchmark");
-        try
-        {
-            using var view = new GameView();
-            foreach (int level in Levels) MeasureGame($"level {level}", Level(level), view);
-            MeasureGame("busy city (100 enemies, 60 cars, 40 walkers)", () => BusyCity.Load(100, 60, 40, followCamera: true).Host, view);
-            foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.InappScene }) MeasureMenu(scene, view);
-            Split(Level(BusiestLevel), view, Width, Height);
-            Split(Level(BusiestLevel), view, Width / 2, Height / 2);
-            Raylib.SetWindowSize(Width, Height);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        if (!BenchWindow.Ensure("window")) return;
+        using var view = new GameView();
+        foreach (int level in Levels) MeasureGame($"level {level}", Level(level), view);
+        MeasureGame("busy city (100 enemies, 60 cars, 40 walkers)", () => BusyCity.Load(100, 60, 40, followCamera: true).Host, view);
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.InappScene }) MeasureMenu(scene, view);
+        Split(Level(BusiestLevel), view, Width, Height);
+        Split(Level(BusiestLevel), view, Width / 2, Height / 2);
+        Raylib.SetWindowSize(Width, Height);
     }
 
     /// <summary>A host playing main-mode level <paramref name="level"/> past its instruction panel.</summary>
