@@ -89,7 +89,8 @@ internal sealed class CapsuleMotor(Transform root)
         {
             bool pushed = false;
             var reach = new Vector3(Radius + Skin, Height / 2f + Skin, Radius + Skin);
-            Physics.OverlapBox(position + MathX.Up * CentreHeight, reach, Quaternion.Identity, nearby, Layers, hitTriggers: false);
+            // The broad phase's candidates only: the capsule test below is the exact one.
+            Physics.CollidersNear(position + MathX.Up * CentreHeight, reach, nearby, Layers, hitTriggers: false);
             foreach (var collider in nearby)
             {
                 if (!Blocks(collider)) continue;
