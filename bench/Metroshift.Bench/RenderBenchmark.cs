@@ -21,7 +21,7 @@ public static class RenderBenchmark
     private const float Spacing = 3f;
     private static readonly int[] ObjectCounts = [500, 2000, 5000];
 
-    /// <summary>Soft colours round the colour wheel: each is one instanced draw call per shape.</summary>
+    /// <summary>Soft colours round the colour wheel.</summary>
     private const int PaintCount = 12;
     private static readonly EngineColor[] Palette = [.. Enumerable.Range(0, PaintCount).Select(Paint)];
 
@@ -29,25 +29,11 @@ public static class RenderBenchmark
 
     public static void Run()
     {
-        // Opening a window without an X display crashes in native code, past any handler.
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.WriteLine("render: skipped, there is no display (run it under xvfb-run -a -s \"-screen 0 1280x720x24\").");
-            return;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Metroshift render benchmark");
-        try
-        {
-            // Measures the frames themselves, not a cap.
-            Raylib.SetTargetFPS(0);
-            using var renderer = new Renderer();
-            foreach (int count in ObjectCounts) Measure($"{count} objects", count, renderer);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        if (!BenchWindow.Ensure("render")) return;
+        // Measures the frames themselves, not a cap.
+        Raylib.SetTargetFPS(0);
+        using var renderer = new Renderer();
+        foreach (int count in ObjectCounts) Measure($"{count} objects", count, renderer);
     }
 
     private static void Measure(string label, int objectCount, Renderer renderer)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Metroshift.Content;
 using Metroshift.Engine;
 using Metroshift.Game;
@@ -141,13 +140,8 @@ public static class Program
             // Build every clip now, not on its first play mid-game.
             _ = Sounds.All;
             _ = CombatSounds.All;
-            using var renderer = new Renderer();
-            using var fonts = new Fonts();
-            host.Service<TextMeasure>().Measurer = fonts;
-            using var ui = new UiRenderer(fonts);
-            var worldUi = new WorldUi(ui);
-            var scan = new SceneScan();
-            var widgets = new UiTree();
+            using var view = new GameView();
+            host.Service<TextMeasure>().Measurer = view.Measurer;
             var stats = options.Frames is int frames ? new FrameStats(frames) : null;
             // Scripts and recordings run at the fixed frame time, so that playing one back repeats it.
             bool fixedTime = script != null || recorder != null;
@@ -155,14 +149,7 @@ public static class Program
             // The scenes as they stand drawn into the window, and saved as a picture when a path is given.
             void Draw(string? screenshot, bool playerScreenshot = false)
             {
-                var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                scan.Collect(host.Scenes);
-                widgets.Collect(host.Scenes, screen);
-                Raylib.BeginDrawing();
-                renderer.Draw(scan, screen);
-                worldUi.Draw(scan, screen);
-                ui.Draw(widgets, platform.Notices, screen);
-                FocusRing.Draw(widgets, host.Input.FocusedButton, Canvas.ScaleFor(screen), Raylib.GetTime());
+                view.BeginFrame(host, platform.Notices);
                 if (screenshot != null) Screenshot.Save(screenshot);
                 if (playerScreenshot) PlayerScreenshot(dataDir, platform);
                 Raylib.EndDrawing();

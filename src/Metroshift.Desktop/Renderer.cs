@@ -7,19 +7,20 @@ namespace Metroshift.Desktop;
 
 /// <summary>
 /// Draws the sky, the shapes and the particles of a frame through the main camera. Shapes are
-/// culled against what the camera can see, then grouped by shape, detail, colour and glow: each
-/// group is one instanced draw call. See-through colours are drawn last, farthest first, then the particles.
+/// culled against what the camera can see, then grouped by shape, detail and whether they are
+/// see-through, each instance with its own paint: each group is one instanced draw call, however many
+/// colours it holds. See-through shapes are drawn last, farthest first, then the particles.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
     /// <summary>Round shapes whose radius on screen is below this many pixels are drawn coarse; the eye cannot tell at that size.</summary>
     private const float CoarseBelowPixels = 16f;
 
+    /// <summary>Below this radius on screen, in pixels, round shapes are drawn tiny: a few pixels across, their facets do not show.</summary>
+    private const float TinyBelowPixels = 5f;
+
     /// <summary>The driver is handed the drawing after about this many triangles (see <see cref="GlFlush"/>).</summary>
     private const int TrianglesPerFlush = 10_000;
-
-    /// <summary>Beyond this many groups, the ones left empty by a frame are forgotten (colours that fade make new ones every frame).</summary>
-    private const int MostKeptGroups = 256;
 
     /// <summary>The sky and fog of a scene that brings no atmosphere.</summary>
     internal static readonly Atmosphere DefaultAtmosphere = new();
@@ -28,8 +29,8 @@ public sealed class Renderer : IDisposable
     private readonly ShapeShader shader = new();
     private readonly ParticleRenderer particles = new();
     private readonly Material material;
-    private readonly Dictionary<GroupKey, Group> groupsByKey = new();
-    private readonly List<Group> groups = new();
+    /// <summary>Indexed by <see cref="GroupIndex"/>.</summary>
+    private readonly Group[] groups;
     private int trianglesSinceFlush;
 
     public Renderer()
@@ -41,6 +42,11 @@ public sealed class Renderer : IDisposable
             foreach (var detail in details)
                 if (detail == MeshDetail.Fine || ShapeMeshes.IsRound(kind))
                     meshes[(int)kind, (int)detail] = ShapeMeshes.Upload(ShapeMeshes.Build(kind, detail));
+        groups = new Group[kinds.Length * details.Length * 2];
+        foreach (var kind in kinds)
+            foreach (var detail in details)
+                foreach (bool seeThrough in new[] { false, true })
+                    groups[GroupIndex(kind, detail, seeThrough)] = new Group(kind, detail, seeThrough);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -127,32 +133,19 @@ public sealed class Renderer : IDisposable
             float radius = ShapeMeshes.BoundingRadius(shape.Shape, world);
             if (!view.Sees(world.Translation, radius)) continue;
             float distance = Vector3.Distance(world.Translation, view.Eye);
-            bool small = radius * pixelsPerUnit < CoarseBelowPixels * distance;
-            var detail = small && ShapeMeshes.IsRound(shape.Shape) ? MeshDetail.Coarse : MeshDetail.Fine;
-            var group = GroupFor(new GroupKey(shape.Shape, detail, shape.Color, shape.Emissive));
-            group.Instances.Add(RaylibSpace.Matrix(world), distance);
-        }
-        if (groups.Count > MostKeptGroups) ForgetEmptyGroups();
-    }
-
-    private Group GroupFor(GroupKey key)
-    {
-        if (groupsByKey.TryGetValue(key, out var group)) return group;
-        group = new Group(key);
-        groupsByKey.Add(key, group);
-        groups.Add(group);
-        return group;
-    }
-
-    private void ForgetEmptyGroups()
-    {
-        for (int i = groups.Count - 1; i >= 0; i--)
-        {
-            if (groups[i].Instances.Count > 0) continue;
-            groupsByKey.Remove(groups[i].Key);
-            groups.RemoveAt(i);
+            float pixels = radius * pixelsPerUnit;
+            var detail = !ShapeMeshes.IsRound(shape.Shape) || pixels >= CoarseBelowPixels * distance ? MeshDetail.Fine
+                : pixels >= TinyBelowPixels * distance ? MeshDetail.Coarse
+                : MeshDetail.Tiny;
+            var group = groups[GroupIndex(shape.Shape, detail, shape.Color.A < 1f)];
+            group.Instances.Add(ShapeShader.PaintedMatrix(RaylibSpace.Matrix(world), shape.Color, shape.Emissive), distance);
         }
     }
+
+    private static int GroupIndex(ShapeKind kind, MeshDetail detail, bool seeThrough) =>
+        ((int)kind * DetailCount + (int)detail) * 2 + (seeThrough ? 1 : 0);
+
+    private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
 
     private void SetLightAndFog(DirectionalLight? sun, Atmosphere atmosphere, Vector3 eye)
     {
@@ -172,9 +165,7 @@ public sealed class Renderer : IDisposable
             if (instances.Count == 0 || group.SeeThrough != seeThrough) continue;
             // Blending needs the far shapes drawn first; opaque shapes gained nothing from sorting on a software renderer.
             if (seeThrough) instances.Sort();
-            material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(group.Key.Color);
-            shader.SetEmissive(group.Key.Emissive);
-            DrawInstances(meshes[(int)group.Key.Shape, (int)group.Key.Detail], instances.Items, instances.Count);
+            DrawInstances(meshes[(int)group.Shape, (int)group.Detail], instances.Items, instances.Count);
         }
     }
 
@@ -188,12 +179,18 @@ public sealed class Renderer : IDisposable
                 int run = Math.Min(count - done, Math.Max(1, (TrianglesPerFlush - trianglesSinceFlush) / mesh.TriangleCount));
                 Raylib.DrawMeshInstanced(mesh, material, first + done, run);
                 done += run;
-                trianglesSinceFlush += run * mesh.TriangleCount;
-                if (trianglesSinceFlush < TrianglesPerFlush) continue;
-                GlFlush.Now();
-                trianglesSinceFlush = 0;
+                CountTriangles(run * mesh.TriangleCount);
             }
         }
+    }
+
+    /// <summary>Flushes once the triangles drawn since the last flush reach <see cref="TrianglesPerFlush"/>.</summary>
+    private void CountTriangles(int triangles)
+    {
+        trianglesSinceFlush += triangles;
+        if (trianglesSinceFlush < TrianglesPerFlush) return;
+        GlFlush.Now();
+        trianglesSinceFlush = 0;
     }
 
     public void Dispose()
@@ -205,13 +202,12 @@ public sealed class Renderer : IDisposable
         particles.Dispose();
     }
 
-    private readonly record struct GroupKey(ShapeKind Shape, MeshDetail Detail, EngineColor Color, bool Emissive);
-
-    /// <summary>The instance matrices (in raylib's layout) of one draw call, with their distances for drawing see-through ones in order.</summary>
-    private sealed class Group(GroupKey key)
+    /// <summary>The painted instance matrices (in raylib's layout) of one draw call, with their distances for drawing see-through ones in order.</summary>
+    private sealed class Group(ShapeKind shape, MeshDetail detail, bool seeThrough)
     {
-        public readonly GroupKey Key = key;
-        public readonly bool SeeThrough = key.Color.A < 1f;
+        public readonly ShapeKind Shape = shape;
+        public readonly MeshDetail Detail = detail;
+        public readonly bool SeeThrough = seeThrough;
         public readonly FarthestFirst<Matrix4x4> Instances = new();
     }
 }

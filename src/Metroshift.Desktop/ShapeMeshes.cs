@@ -7,8 +7,11 @@ namespace Metroshift.Desktop;
 /// <summary>The vertices (with normals) and triangle indices of one shape.</summary>
 public sealed record MeshData(Vector3[] Positions, Vector3[] Normals, ushort[] Indices);
 
-/// <summary>How finely round shapes are made: coarse ones, with far fewer triangles, for shapes small on screen.</summary>
-public enum MeshDetail { Fine, Coarse }
+/// <summary>
+/// How finely round shapes are made: coarse ones, with far fewer triangles, for shapes small on
+/// screen, and tiny ones, rings at the poles and the middle only, for shapes a few pixels across.
+/// </summary>
+public enum MeshDetail { Fine, Coarse, Tiny }
 
 /// <summary>
 /// Low-poly indexed meshes of the engine's shapes at their unit sizes, centred on the origin.
@@ -16,8 +19,8 @@ public enum MeshDetail { Fine, Coarse }
 /// </summary>
 public static class ShapeMeshes
 {
-    /// <summary>Sides round the axis and degrees between rings of the round shapes, fine and coarse.</summary>
-    private static readonly (int Sides, int ArcStep)[] Rounding = [(12, 30), (8, 45)];
+    /// <summary>Sides round the axis and degrees between rings of the round shapes, fine, coarse and tiny.</summary>
+    private static readonly (int Sides, int ArcStep)[] Rounding = [(12, 30), (8, 45), (8, 90)];
 
     public static MeshData Build(ShapeKind kind, MeshDetail detail)
     {

@@ -221,10 +221,17 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>
+    /// Changes each time the world matrix goes out of date after it was last worked out, so that a
+    /// system keeping a copy of the pose (the physics' static geometry) can tell cheaply whether it moved.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        WorldVersion++;
         foreach (var child in children) child.MarkDirty();
     }
 }

@@ -49,6 +49,8 @@ public abstract class Collider : Component
     internal Vector3 BuiltCenter;
     internal Vector3 BuiltScale;
     internal Matrix4x4 PlacedMatrix;
+    /// <summary>The transform's <see cref="Transform.WorldVersion"/> when <see cref="PlacedMatrix"/> was taken.</summary>
+    internal int PlacedVersion;
     internal Vector3 PlacedOffset;
     internal Quaternion PlacedTurn;
 

@@ -44,6 +44,14 @@ public static class Physics
     public static int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = true) =>
         World.OverlapSphere(centre, radius, results, layerMask, hitTriggers);
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders whose bounding boxes meet the
+    /// upright box: what the broad phase finds, with no exact test, for callers that run their own; returns their number.
+    /// </summary>
+    public static int CollidersNear(Vector3 centre, Vector3 halfExtents, List<Collider> results,
+        int layerMask = AllLayers, bool hitTriggers = true) =>
+        World.CollidersNear(centre, halfExtents, results, layerMask, hitTriggers);
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap the turned box; returns their number.</summary>
     public static int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results,
         int layerMask = AllLayers, bool hitTriggers = true) =>

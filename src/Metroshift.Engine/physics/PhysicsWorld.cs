@@ -201,7 +201,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     private void SyncStatic(Collider collider)
     {
         if (collider.IsTrigger != collider.ListedAsTrigger) ListTrigger(collider, collider.IsTrigger);
-        bool moved = collider.Transform.LocalToWorldMatrix != collider.PlacedMatrix;
+        var transform = collider.Transform;
+        // The version spares reading and comparing the matrix of the many statics that never move.
+        bool moved = transform.WorldVersion != collider.PlacedVersion && transform.LocalToWorldMatrix != collider.PlacedMatrix;
+        if (!moved) collider.PlacedVersion = transform.WorldVersion;
         if (collider.ShapeOutdated || (moved && collider.Transform.LossyScale != collider.BuiltScale)) Reshape(collider);
         else if (moved) PlaceStatic(collider);
     }
@@ -234,6 +237,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
     {
         var transform = collider.Transform;
         collider.PlacedMatrix = transform.LocalToWorldMatrix;
+        collider.PlacedVersion = transform.WorldVersion;
         collider.Host!.Position = Vector3.Transform(collider.Center, collider.PlacedMatrix).ToJitter();
         collider.Host.Orientation = transform.Rotation.ToJitter();
     }
@@ -325,26 +329,63 @@ internal sealed class PhysicsWorld : IFixedStepSystem, IBroadPhaseFilter
         return Overlap(box, rotation, centre, reach, results, layerMask, hitTriggers);
     }
 
+    public int CollidersNear(Vector3 centre, Vector3 reach, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        results.Clear();
+        foreach (var collider in Candidates(centre, reach, layerMask, hitTriggers)) results.Add(collider);
+        return results.Count;
+    }
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders the query shape overlaps.</summary>
     private int Overlap<T>(in T query, Quaternion rotation, Vector3 centre, Vector3 reach, List<Collider> results, int layerMask, bool hitTriggers)
         where T : struct, ISupportMappable
     {
         results.Clear();
-        queryLayerMask = layerMask;
-        queryHitsTriggers = hitTriggers;
-        var area = new JBoundingBox((centre - reach).ToJitter(), (centre + reach).ToJitter());
-        candidates.Clear();
-        Tree.Query(candidates, area);
         JQuaternion orientation = rotation.ToJitter();
         JVector position = centre.ToJitter();
-        foreach (var proxy in candidates)
+        foreach (var collider in Candidates(centre, reach, layerMask, hitTriggers))
         {
-            if (proxy is not IColliderShape { Owner: var collider } || !MatchesQuery(collider)) continue;
             var host = collider.Host!;
             if (NarrowPhase.Overlap(query, collider.Shape!, orientation, host.Orientation, position, host.Position))
                 results.Add(collider);
         }
         return results.Count;
+    }
+
+    /// <summary>The colliders of the query's layers whose boxes in the broad phase meet the upright box round <paramref name="centre"/>.</summary>
+    private CandidateColliders Candidates(Vector3 centre, Vector3 reach, int layerMask, bool hitTriggers)
+    {
+        queryLayerMask = layerMask;
+        queryHitsTriggers = hitTriggers;
+        var area = new JBoundingBox((centre - reach).ToJitter(), (centre + reach).ToJitter());
+        candidates.Clear();
+        Tree.Query(candidates, area);
+        return new CandidateColliders(this);
+    }
+
+    /// <summary>Walks the candidates of the last query without allocating, skipping what the query leaves out.</summary>
+    private readonly struct CandidateColliders(PhysicsWorld world)
+    {
+        public Enumerator GetEnumerator() => new(world);
+
+        public struct Enumerator(PhysicsWorld world)
+        {
+            private int index = -1;
+
+            public Collider Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                var list = world.candidates;
+                while (++index < list.Count)
+                {
+                    if (list[index] is not IColliderShape { Owner: var collider } || !world.MatchesQuery(collider)) continue;
+                    Current = collider;
+                    return true;
+                }
+                return false;
+            }
+        }
     }
 
     /// <summary>True when the two colliders' shapes overlap where they stand now.</summary>

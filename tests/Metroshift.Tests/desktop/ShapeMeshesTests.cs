@@ -48,17 +48,18 @@ public class ShapeMeshesTests
     }
 
     [Theory]
-    [InlineData(ShapeKind.Box, 24, 12, 12)]
-    [InlineData(ShapeKind.Sphere, 62, 120, 48)]
-    [InlineData(ShapeKind.Cylinder, 50, 48, 32)]
-    [InlineData(ShapeKind.Capsule, 74, 144, 64)]
-    [InlineData(ShapeKind.Plane, 4, 2, 2)]
-    public void Stays_low_poly_and_shares_vertices(ShapeKind kind, int fineVertices, int fineTriangles, int coarseTriangles)
+    [InlineData(ShapeKind.Box, 24, 12, 12, 12)]
+    [InlineData(ShapeKind.Sphere, 62, 120, 48, 16)]
+    [InlineData(ShapeKind.Cylinder, 50, 48, 32, 32)]
+    [InlineData(ShapeKind.Capsule, 74, 144, 64, 32)]
+    [InlineData(ShapeKind.Plane, 4, 2, 2, 2)]
+    public void Stays_low_poly_and_shares_vertices(ShapeKind kind, int fineVertices, int fineTriangles, int coarseTriangles, int tinyTriangles)
     {
         var fine = ShapeMeshes.Build(kind, MeshDetail.Fine);
         Assert.Equal(fineVertices, fine.Positions.Length);
         Assert.Equal(fineTriangles, fine.Indices.Length / 3);
         Assert.Equal(coarseTriangles, ShapeMeshes.Build(kind, MeshDetail.Coarse).Indices.Length / 3);
+        Assert.Equal(tinyTriangles, ShapeMeshes.Build(kind, MeshDetail.Tiny).Indices.Length / 3);
     }
 
     [Theory]

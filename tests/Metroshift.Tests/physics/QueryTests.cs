@@ -101,6 +101,42 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_static_collider_follows_each_move_of_its_parent_after_standing_still()
+    {
+        var gate = new SceneObject("Gate");
+        var door = PhysicsScene.Static<BoxCollider>("Door", new Vector3(0, 1, 5), box => box.Size = new Vector3(2, 2, 0.2f));
+        door.Transform.SetParent(gate.Transform);
+        host.StepFrames(10);
+
+        gate.Transform.Position = new Vector3(3, 0, 0);
+        host.StepFrames(10);
+        Assert.True(Physics.Raycast(new Vector3(3, 1, 0), Vector3.UnitZ, out _));
+
+        gate.Transform.Position = new Vector3(-3, 0, 0);
+        host.StepFrames(2);
+        Assert.False(Physics.Raycast(new Vector3(3, 1, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(-3, 1, 0), Vector3.UnitZ, out var hit));
+        Assert.Equal(4.9f, hit.Distance, 0.001f);
+    }
+
+    [Fact]
+    public void Colliders_near_a_box_are_those_whose_bounds_meet_it_in_the_asked_layers()
+    {
+        // Its bounds reach into the box though the ball itself stays outside.
+        PhysicsScene.Static<SphereCollider>("Ball", new Vector3(1.4f, 1.4f, 0));
+        PhysicsScene.Static<BoxCollider>("Zone", Vector3.Zero, box => box.IsTrigger = true);
+        PhysicsScene.Static<BoxCollider>("Hidden", Vector3.Zero).SceneObject.Layer = 3;
+        PhysicsScene.Static<BoxCollider>("Away", new Vector3(6, 0, 0));
+        host.StepFrames(1);
+
+        int count = Physics.CollidersNear(Vector3.Zero, Vector3.One, found, ~Physics.LayerMaskOf(3), hitTriggers: false);
+
+        Assert.Equal(1, count);
+        Assert.Equal("Ball", found[0].SceneObject.Name);
+        Assert.Equal(0, Physics.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity, found, ~Physics.LayerMaskOf(3), hitTriggers: false));
+    }
+
+    [Fact]
     public void An_overlap_sphere_finds_the_shapes_it_touches_not_just_their_boxes()
     {
         PhysicsScene.Static<SphereCollider>("Inside", new Vector3(1, 0, 0));

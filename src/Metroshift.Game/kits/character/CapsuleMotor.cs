@@ -75,10 +75,22 @@ internal sealed class CapsuleMotor(Transform root)
     private Vector3 Slide(Vector3 position, Vector3 displacement, ref Vector3 velocity, float? highestStep)
     {
         groundFound = false;
+        GatherNearby(position, displacement);
         int steps = Math.Max(1, (int)MathF.Ceiling(displacement.Length() / (Radius * 0.5f)));
         Vector3 step = displacement / steps;
         for (int i = 0; i < steps; i++) position = Resolve(position + step, ref velocity, highestStep);
+        nearby.Clear();
         return position;
+    }
+
+    /// <summary>
+    /// One broad-phase query for a whole slide: what may be met anywhere along the move, with room
+    /// for being pushed aside by up to a radius. The capsule test in <see cref="Resolve"/> is the exact one.
+    /// </summary>
+    private void GatherNearby(Vector3 position, Vector3 displacement)
+    {
+        var reach = new Vector3(Radius + Skin, Height / 2f + Skin, Radius + Skin) + Vector3.Abs(displacement) / 2f + new Vector3(Radius);
+        Physics.CollidersNear(position + displacement / 2f + MathX.Up * CentreHeight, reach, nearby, Layers, hitTriggers: false);
     }
 
     /// <summary>Pushes the capsule out of whatever it overlaps; walkable ground pushes straight up, so standing on a slope does not slide.</summary>
@@ -88,8 +100,6 @@ internal sealed class CapsuleMotor(Transform root)
         for (int pass = 0; pass < ResolvePasses; pass++)
         {
             bool pushed = false;
-            var reach = new Vector3(Radius + Skin, Height / 2f + Skin, Radius + Skin);
-            Physics.OverlapBox(position + MathX.Up * CentreHeight, reach, Quaternion.Identity, nearby, Layers, hitTriggers: false);
             foreach (var collider in nearby)
             {
                 if (!Blocks(collider)) continue;
@@ -107,7 +117,6 @@ internal sealed class CapsuleMotor(Transform root)
             }
             if (!pushed) break;
         }
-        nearby.Clear();
         return position;
     }
 
