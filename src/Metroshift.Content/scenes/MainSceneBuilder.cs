@@ -62,6 +62,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
+        HudControls.Dock(canvas, controls.MobileButtons);
         ModeLevels.Build(controller);
     }
 

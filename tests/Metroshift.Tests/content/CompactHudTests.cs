@@ -61,6 +61,18 @@ public sealed class CompactHudTests : IDisposable
     }
 
     [Fact]
+    public void The_context_actions_in_reach_stand_side_by_side_in_one_dock_above_the_bottom_middle()
+    {
+        var shown = new[] { "Pick", "Pick_Button", "DrivingButton1" }.Select(name => SceneObject.Find("HUD")!.Transform.FindDescendant(name)!.SceneObject).ToList();
+        foreach (var button in shown) button.SetActive(true);
+        host.StepFrames(1);
+        var places = shown.Select(b => b.GetComponent<UiRect>()!.CanvasRect(Screen)!.Value).OrderBy(r => r.X).ToList();
+        Assert.All(places, r => Assert.Equal(Screen.Y - 150f, r.Bottom, 1));
+        for (int i = 1; i < places.Count; i++) Assert.True(places[i].X >= places[i - 1].Right, $"{places[i - 1]} and {places[i]} overlap");
+        Assert.Equal(Screen.X / 2f, (places[0].X + places[^1].Right) / 2f, 1);
+    }
+
+    [Fact]
     public void Each_form_offers_one_Pause()
     {
         var buttons = new List<UiButton>();
