@@ -50,11 +50,16 @@ public sealed class CompactHudTests : IDisposable
         var pills = new[] { "Punch", "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn" }.Select(n => Rect(n).CanvasRect(Screen)!.Value).OrderBy(r => r.X).ToList();
         for (int i = 1; i < pills.Count; i++) Assert.True(pills[i].X >= pills[i - 1].Right, $"{pills[i - 1]} and {pills[i]} overlap");
 
-        input.State.PointerPosition = pill.Center;
+        int locks = 0;
+        SceneObject.Find("ToggleLockOn")!.GetComponent<UiButton>()!.Clicked += () => locks++;
+        input.State.PointerPosition = Rect("ToggleLockOn").CanvasRect(Screen)!.Value.Center;
         input.State.PointerPressed = true;
         host.StepFrames(1);
+        Assert.True(compact.Compact);
         input.State.PointerPressed = false;
-        host.StepFrames(1);
+        host.StepFrames(2);
+        // The press acted on the pill it landed on, and then the controls came back whole.
+        Assert.Equal(1, locks);
         Assert.False(compact.Compact);
         Assert.Equal(fullPunch, punch.CanvasRect(Screen)!.Value);
         Assert.Equal(fullStick, Rect("MoveJoystick").CanvasRect(Screen)!.Value);
