@@ -39,7 +39,8 @@ public static class InappScene
             area.CellSize = 0.5f;
             area.AgentRadius = 0.4f;
         });
-        ShowroomPrefab.Camera("ShopCamera", new Vector3(0f, 3.3f, 9f), Centre, 50f);
+        // Its orbit keeps well outside the ring of vehicles, so that none comes to fill the view as it turns.
+        ShowroomPrefab.Camera("ShopCamera", new Vector3(0f, 3.8f, 11.5f), Centre, 50f);
 
         var shop = new SceneObject("RobotShop").AddComponent<inappurchase>(s =>
         {
@@ -54,11 +55,13 @@ public static class InappScene
         var (canvas, click) = MenuPanels.Screen("ShopCanvas");
         var buttons = new ScreenButtons(shop, click);
         var overlay = MenuPanels.Overlay(canvas, "ShopPanels");
-        var buyPanel = MenuPanels.Confirmation(overlay, buttons, "BuyPanel", "Unlock This Robot?", "Spend the price shown on the robot on the plinth?",
+        var buyPanel = MenuPanels.Confirmation(overlay, buttons, "BuyPanel", "Unlock This Robot?", "",
             nameof(inappurchase.BuyYes), "Yes", Green, "BuyNo", "No");
-        shop.watchVideo_pnl = MenuPanels.Confirmation(overlay, buttons, nameof(shop.watchVideo_pnl), "Not Enough Coins",
-            $"Watch a short video and earn {AdConfig.Standard.RewardAmount} coins.", nameof(inappurchase.WatchVideoYes), "Watch", Purple,
-            "WatchVideoNo", "No Thanks");
+        Asks(buyPanel, shop, "Buy {0} for {1} coins? You have {2}.");
+        shop.watchVideo_pnl = MenuPanels.Confirmation(overlay, buttons, nameof(shop.watchVideo_pnl), "Not Enough Coins", "",
+            nameof(inappurchase.WatchVideoYes), "Watch", Purple, "WatchVideoNo", "No Thanks");
+        Asks(shop.watchVideo_pnl, shop, "{0} costs {1} coins and you have {2}. Watch a short video for "
+            + AdConfig.Standard.RewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " more?");
 
         // The controls go while the bar runs to the level selection, so that their keys rest under the loading panel.
         var controls = Stretched(canvas, "ShopControls");
@@ -122,7 +125,7 @@ public static class InappScene
 
     /// <summary>
     /// One robot of the shop: its showroom object at the plinth, named after the robot (the saved
-    /// key of its ownership), holding first the power effect a tap sets off, then the model and the
+    /// key of its ownership), holding first the power effect a click sets off, then the model and the
     /// robot's card; and around the plinth its car, motorbike and flying dragon.
     /// </summary>
     private static inappurchase.Player Entry(int index, RobotData robot)
@@ -148,7 +151,7 @@ public static class InappScene
             playerObject = showroom.SceneObject,
             playerCar = Stand(CarModels.Build(index), new Vector3(-3.5f, 0f, -1.9f), 32f),
             playerBike = Stand(MotorbikeModels.Build(index), new Vector3(2.9f, 0f, -0.9f), -40f),
-            playerDragon = Stand(DragonModels.Build(index), new Vector3(1.2f, 1.2f, -7f), -25f, scale: 0.75f),
+            playerDragon = Stand(DragonModels.Build(index), new Vector3(1.2f, 1.2f, -4.4f), -25f, scale: 0.75f),
             price = robot.Price,
             PunchPower = robot.PunchPower,
             SEffectPower = robot.SpecialPower,
@@ -218,4 +221,16 @@ public static class InappScene
 
     private static SoundSource Sound(string name, SoundClip clip) =>
         new SceneObject(name).AddComponent<SoundSource>(s => s.Clip = clip);
+
+    /// <summary>The question of <paramref name="panel"/> names the robot on show, its price and the coins, each time it opens.</summary>
+    private static void Asks(SceneObject panel, inappurchase shop, string template)
+    {
+        var message = panel.Transform.FindDescendant("Message")!.SceneObject.GetComponent<UiText>()!;
+        panel.AddComponent<ShopQuestion>(q =>
+        {
+            q.shop = shop;
+            q.question = message;
+            q.template = template;
+        });
+    }
 }

@@ -55,6 +55,9 @@ public static class LoadingScene
     {
         var (window, card) = screen.Modal(nameof(loading_handler.TutorialWindow), "New here?",
             "Watch a short tutorial of the controls first, or skip it and go straight to the level.", new Vector2(620f, 340f));
+        // Solid, so that the level card under it does not show through the offer's words.
+        var plate = card.GetComponent<UiImage>()!;
+        plate.Color = plate.Color.WithAlpha(1f);
         screen.Add(card, handler, nameof(loading_handler.SkipButton), "Skip", Orange, Key.S, BottomCentre, new Vector2(130f, -28f), new Vector2(220f, 68f));
 
         var (tutorial, tutorialCard) = screen.Modal("TutorialLoading", "Tutorial", "Loading the tutorial…", new Vector2(620f, 300f));

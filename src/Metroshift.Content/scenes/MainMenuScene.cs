@@ -69,7 +69,7 @@ public static class MainMenuScene
         var play = buttons.Add(menu, nameof(MainMenu_Controller.play), "Play", Green, Key.Enter, BottomCentre, new Vector2(0f, -34f), new Vector2(340f, 104f));
         play.Clicked += () => menu.SetActive(false);
 
-        var (loading, bar, circle) = MenuPanels.Loading(overlay, nameof(controller.Loading_pnl), "Tip: in the robot shop, tap your robot to see a move.");
+        var (loading, bar, circle) = MenuPanels.Loading(overlay, nameof(controller.Loading_pnl), "Tip: in the robot shop, click your robot to see a move.");
         controller.Loading_pnl = loading;
         controller.loading_bar = bar;
         controller.loadingCircle_bar = circle;

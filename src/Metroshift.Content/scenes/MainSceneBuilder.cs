@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
         CombatContent.Build(layout, canvas, controller, forms.Switch);
+        HudControls.Dock(canvas, controls.MobileButtons);
         ModeLevels.Build(controller, content);
     }
 

@@ -7,10 +7,24 @@ public sealed record AdShow(string Title, bool Skippable, float Seconds, Action<
 
 /// <summary>
 /// The simulated ads on screen: banners on one canvas and the full-screen ad over everything on
-/// another. Counts real time, so an ad plays out while the game is paused.
+/// another. Counts real time, so an ad plays out while the game is paused. What they advertise is
+/// made up (<see cref="Advertised"/>), in turn, so that the screen reads as the ads a player sees;
+/// the placement an ad came from stays in <see cref="ShowingTitle"/>.
 /// </summary>
 public sealed class AdScreen : Behaviour
 {
+    /// <summary>The made-up products the simulated ads show, one after another.</summary>
+    public static readonly string[] Advertised =
+    [
+        "Pocket Kart Rally: race your friends, free to play",
+        "Sky Garden: grow a floating island",
+        "Word Bakery: bake words against the clock",
+        "Harbour Tycoon: build the busiest port",
+        "Puzzle Lanterns: light up 500 levels",
+    ];
+
+    private int advertised;
+
     public const int BannerSortOrder = 900;
     public const int FullScreenSortOrder = 1000;
 
@@ -68,6 +82,7 @@ public sealed class AdScreen : Behaviour
     {
         showing = show;
         remaining = show.Seconds;
+        title.Text = NextAdvertised();
         fullScreen.SetActive(true);
         GameHost.Current.Input.Captured = true;
         infoButton.SetActive(show.ClickedThrough != null);
@@ -90,18 +105,19 @@ public sealed class AdScreen : Behaviour
         var widget = Widget(banners, "AdBanner", r => r.Anchor(anchor, Vector2.Zero, new Vector2(banner.Size.Width, banner.Size.Height)));
         widget.AddComponent<UiImage>(i => i.Color = new Color(0.92f, 0.93f, 0.96f));
         var text = Label(Widget(widget.Transform, "AdBannerText", r => r.Stretch(4f)), 18f);
-        text.Text = "Ad · " + banner.AdUnitId;
+        text.Text = "Ad · " + NextAdvertised();
         text.Color = new Color(0.2f, 0.2f, 0.25f);
         return widget;
     }
+
+    private string NextAdvertised() => Advertised[advertised++ % Advertised.Length];
 
     private void Refresh()
     {
         var show = showing!;
         int seconds = (int)MathF.Ceiling(MathF.Max(remaining, 0f));
         bool closable = remaining <= 0f;
-        title.Text = show.Title;
-        countdown.Text = show.Skippable ? $"Ends in {seconds} s" : closable ? "" : $"Close in {seconds} s";
+        countdown.Text = show.Skippable ? $"Ad · ends in {seconds} s" : closable ? "Ad" : $"Ad · close in {seconds} s";
         buttonLabel.Text = show.Skippable ? "Skip" : "Close";
         button.Interactable = show.Skippable || closable;
     }

@@ -34,6 +34,7 @@ public class vantaAdManager : Behaviour
     {
         if (!LogResult(result)) return;
         Saved.Add(RewardPlayerPreference, AmountOfReward);
+        if (AmountOfReward > 0) ToastHelper.ShowToast($"+{AmountOfReward} coins for watching the video", false);
     }
 
     public void ShowRewardedAd_withoutReward()

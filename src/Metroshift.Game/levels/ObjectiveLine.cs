@@ -33,7 +33,8 @@ public sealed class ObjectiveLine : Behaviour
     protected override void OnAfterFrame()
     {
         var controller = vGameController.instance;
-        bool running = controller != null && !vGameController.Check_MFailed && !vGameController.Check_MComplete
+        // The end of a mission, won or lost, latches the failure flag; a taken key sets the completion flag while the mission runs on.
+        bool running = controller != null && !vGameController.Check_MFailed
             && controller.Instruction_Pannel is not { ActiveSelf: true } && !controller.CountsCheckpoints
             && controller.CurrentLevel >= 1 && controller.CurrentLevel <= controller.Levels.Length;
         Panel?.SetActive(running);

@@ -46,14 +46,31 @@ public sealed class CompactHudTests
         var pills = new[] { "Punch", "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn" }.Select(n => Rect(n).CanvasRect(Screen)!.Value).OrderBy(r => r.X).ToList();
         for (int i = 1; i < pills.Count; i++) Assert.True(pills[i].X >= pills[i - 1].Right, $"{pills[i - 1]} and {pills[i]} overlap");
 
-        input.State.PointerPosition = pill.Center;
+        int locks = 0;
+        SceneObject.Find("ToggleLockOn")!.GetComponent<UiButton>()!.Clicked += () => locks++;
+        input.State.PointerPosition = Rect("ToggleLockOn").CanvasRect(Screen)!.Value.Center;
         input.State.PointerPressed = true;
         host.StepFrames(1);
+        Assert.True(compact.Compact);
         input.State.PointerPressed = false;
-        host.StepFrames(1);
+        host.StepFrames(2);
+        // The press acted on the pill it landed on, and then the controls came back whole.
+        Assert.Equal(1, locks);
         Assert.False(compact.Compact);
         Assert.Equal(fullPunch, punch.CanvasRect(Screen)!.Value);
         Assert.Equal(fullStick, Rect("MoveJoystick").CanvasRect(Screen)!.Value);
+    }
+
+    [Fact]
+    public void The_context_actions_in_reach_stand_side_by_side_in_one_dock_above_the_bottom_middle()
+    {
+        var shown = new[] { "Pick", "Pick_Button", "DrivingButton1" }.Select(name => SceneObject.Find("HUD")!.Transform.FindDescendant(name)!.SceneObject).ToList();
+        foreach (var button in shown) button.SetActive(true);
+        host.StepFrames(1);
+        var places = shown.Select(b => b.GetComponent<UiRect>()!.CanvasRect(Screen)!.Value).OrderBy(r => r.X).ToList();
+        Assert.All(places, r => Assert.Equal(Screen.Y - 150f, r.Bottom, 1));
+        for (int i = 1; i < places.Count; i++) Assert.True(places[i].X >= places[i - 1].Right, $"{places[i - 1]} and {places[i]} overlap");
+        Assert.Equal(Screen.X / 2f, (places[0].X + places[^1].Right) / 2f, 1);
     }
 
     [Fact]

@@ -188,6 +188,9 @@ public sealed class LevelHudTests : IDisposable
         game.Kill(1);
         game.Host.RunFor(0.1f);
         Assert.Equal("Soldiers 1/3", line.Text.Text);
+        // A taken cage key raises the completion flag while the mission runs on: the line stays.
+        vGameController.Check_MComplete = true;
+        game.Host.StepFrames(1);
         Assert.True(line.Panel.ActiveSelf);
     }
 

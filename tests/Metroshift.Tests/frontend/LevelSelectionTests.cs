@@ -153,6 +153,19 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal(SceneNames.InappScene, game.Scene);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Completed_levels_wear_a_tick_in_each_selection(int mode)
+    {
+        Saved.SetInt(Mode(mode).CompletionKey(1), 1);
+        Saved.SetInt(Mode(mode).CompletionKey(3), 1);
+        game.Open(Mode(mode).SelectionScene);
+        int[] ticked = [.. Selection.MadIcons.Select((icon, i) => (icon, level: i + 1)).Where(x => x.icon.Transform.Find("Completed")!.SceneObject.ActiveSelf).Select(x => x.level)];
+        Assert.Equal([1, 3], ticked);
+    }
+
     [Fact]
     public void A_full_screen_ad_over_the_selection_takes_Enter_and_the_arrows_and_its_closing_Escape_goes_no_further()
     {

@@ -41,6 +41,62 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_buy_question_and_the_video_offer_name_the_robot_its_price_and_the_coins()
+    {
+        using var game = new FrontendGame();
+        Saved.SetInt(ProgressKeys.Score, 120);
+        game.Open(SceneNames.InappScene);
+        var shop = SceneObject.FindAnyOfType<inappurchase>()!;
+        shop.Next();
+        game.Host.StepFrames(1);
+        var robot = RobotCatalog.Standard[1];
+
+        SceneObject Panel(string name) => SceneObject.Find("ShopPanels")!.Transform.FindDescendant(name)!.SceneObject;
+        Panel("BuyPanel").SetActive(true);
+        Assert.Equal($"Buy {robot.Name} for {robot.Price} coins? You have 120.", Panel("BuyPanel").Transform.FindDescendant("Message")!.SceneObject.GetComponent<UiText>()!.Text);
+        shop.BuyYes();
+        var offer = Panel(nameof(inappurchase.watchVideo_pnl)).Transform.FindDescendant("Message")!.SceneObject.GetComponent<UiText>()!.Text;
+        Assert.StartsWith($"{robot.Name} costs {robot.Price} coins and you have 120.", offer);
+    }
+
+    [Fact]
+    public void The_orbiting_camera_stays_outside_the_ring_of_vehicles_all_the_way_round()
+    {
+        using var game = new FrontendGame();
+        game.Open(SceneNames.InappScene);
+        var shop = SceneObject.FindAnyOfType<inappurchase>()!;
+        var camera = Camera.Main!.Transform;
+        Vector3 centre = shop.playerPosition!.Position;
+        var shapes = new List<ShapeRenderer>();
+        var entry = shop._Player[0];
+        foreach (var vehicle in new[] { entry.playerCar!, entry.playerBike!, entry.playerDragon! })
+        {
+            var parts = new List<ShapeRenderer>();
+            vehicle.GetComponentsInChildren(parts);
+            shapes.AddRange(parts);
+        }
+        Vector3 start = camera.Position - centre;
+        for (int step = 0; step < 24; step++)
+        {
+            Vector3 eye = centre + Vector3.Transform(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, step * MathF.Tau / 24f));
+            float nearest = shapes.Min(p => Vector3.Distance(eye, p.Transform.Position) - p.Transform.LossyScale.Length() / 2f);
+            Assert.True(nearest > 3f, $"at {step * 15}° the camera comes within {nearest:F2} of a vehicle");
+        }
+    }
+
+    [Fact]
+    public void A_finished_video_says_how_many_coins_it_paid()
+    {
+        using var game = new ShopGame(0, ThreeRobots).Started();
+        game.Ads.Settle();
+        game.Shop.Next();
+        game.Shop.BuyYes();
+        game.Shop.WatchVideoYes();
+        game.Ads.WatchToTheEnd();
+        Assert.Equal($"+{ShopGame.VideoReward} coins for watching the video", game.Host.Platform.Notices.Current);
+    }
+
+    [Fact]
     public void The_first_robot_walks_onto_the_plinth_and_the_arrows_come_out_only_after_its_show()
     {
         using var game = new FrontendGame();

@@ -14,7 +14,14 @@ public static class FrontendIcons
     private static readonly Color Clear = Color.White.WithAlpha(0f);
 
     // Made once and shared, even when hosts on several threads ask for one at the same moment.
-    private static Picture? padlock, key, spinner, skyline;
+    private static Picture? padlock, key, spinner, skyline, tick;
+
+    /// <summary>A bold tick on a round plate: a completed level.</summary>
+    public static Picture Tick => LazyInitializer.EnsureInitialized(ref tick, () => new PicturePainter(Size, Size)
+        .Disc(new Vector2(Size / 2f), Size / 2f - 2f, Color.White)
+        .Line(new Vector2(26f, 50f), new Vector2(42f, 66f), 12f, Color.FromHex("#1B2A41"))
+        .Line(new Vector2(42f, 66f), new Vector2(72f, 32f), 12f, Color.FromHex("#1B2A41"))
+        .ToPicture());
 
     public static Picture Padlock => LazyInitializer.EnsureInitialized(ref padlock, () => new PicturePainter(Size, Size)
         .Ring(new Vector2(48f, 40f), 24f, 9f, Color.White)

@@ -6,7 +6,7 @@ using static Metroshift.Content.HudWidgets;
 namespace Metroshift.Content;
 
 /// <summary>How one mode's level selection looks: its title, tab label, picture and colour, and the grid of its icons.</summary>
-public sealed record SelectionLook(string Title, string Tab, Picture Picture, Color Colour, int Columns, float IconSize);
+public sealed record SelectionLook(string Title, string Tab, Picture Picture, Color Colour, int Columns, float IconSize, string Plural);
 
 /// <summary>
 /// A level-selection screen: the tabs of the three modes, a grid of one icon per level of the mode
@@ -23,9 +23,9 @@ public static class LevelSelectionScreen
     /// <summary>The three modes' looks, in the order of their numbers.</summary>
     public static readonly SelectionLook[] Looks =
     [
-        new("Select a Mission", "Missions", HudIcons.Star, Blue, 10, 88f),
-        new("Select a Race", "Racing", HudIcons.Flag, Green, 5, 124f),
-        new("Select a Rescue", "Rescue", FrontendIcons.Key, Purple, 5, 124f),
+        new("Select a Mission", "Missions", HudIcons.Star, Blue, 10, 88f, "missions"),
+        new("Select a Race", "Racing", HudIcons.Flag, Green, 5, 124f, "races"),
+        new("Select a Rescue", "Rescue", FrontendIcons.Key, Purple, 5, 124f, "rescues"),
     ];
 
     public static T Build<T>(LevelMode mode) where T : LevelManagerBase, new()
@@ -35,7 +35,7 @@ public static class LevelSelectionScreen
         var screen = FrontendScreen.Build(look.Title, look.Picture);
         var manager = screen.Canvas.AddComponent<T>(m => m.SceneToNavigate = SceneNames.Loading);
         Tabs(screen, mode);
-        var cursor = Grid(screen, manager, LevelCatalog.CountOf(mode), look);
+        var cursor = Grid(screen, manager, mode, look);
 
         screen.Add(screen.Canvas, manager, nameof(LevelManagerBase.Back), "Back", Orange, Key.Escape,
             new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(200f, 64f));
@@ -56,8 +56,9 @@ public static class LevelSelectionScreen
     }
 
     /// <summary>The icons in rows of the look's columns, centred, with the keys' frame behind them; returns the frame.</summary>
-    private static SceneObject Grid(FrontendScreen screen, LevelManagerBase manager, int count, SelectionLook look)
+    private static SceneObject Grid(FrontendScreen screen, LevelManagerBase manager, LevelMode mode, SelectionLook look)
     {
+        int count = LevelCatalog.CountOf(mode);
         int rows = (count + look.Columns - 1) / look.Columns;
         float pitch = look.IconSize + Gap;
         var grid = Placed(screen.Canvas, "Grid", Centre, new Vector2(0f, 10f), new Vector2(look.Columns * pitch, rows * pitch));
@@ -72,7 +73,7 @@ public static class LevelSelectionScreen
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2((i % look.Columns - (look.Columns - 1) / 2f) * pitch, (i / look.Columns - (rows - 1) / 2f) * pitch);
-            manager.MadIcons[i] = LevelIcon(screen, grid, manager, i + 1, at, look);
+            manager.MadIcons[i] = LevelIcon(screen, grid, manager, mode, i + 1, at, look);
         }
         return cursor;
     }
@@ -96,7 +97,7 @@ public static class LevelSelectionScreen
     private static SceneObject ResetQuestion(FrontendScreen screen, LevelManagerBase manager, SelectionLook look, UiButton opener)
     {
         var (question, card) = screen.Modal(nameof(LevelIconCursor.ResetConfirm), "Reset progress?",
-            $"Every {look.Tab.ToLowerInvariant()} level you have completed locks again; only the first stays open.", new Vector2(560f, 330f));
+            $"The {look.Plural} you have completed lock again; only the first stays open.", new Vector2(560f, 330f));
         screen.Add(card, manager, nameof(LevelManagerBase.Reset), "Yes, reset", Red, Key.None, BottomCentre, new Vector2(-110f, -28f), new Vector2(200f, 64f));
         var cancel = Button(card, "Cancel", "Cancel", Slate, Key.None, BottomCentre, new Vector2(110f, -28f), new Vector2(200f, 64f));
         cancel.Clicked += screen.Click.Play;
@@ -130,7 +131,7 @@ public static class LevelSelectionScreen
     /// Icon <paramref name="level"/>: a button with the number on its face (child 0), the lock over it
     /// (child 1) and the highlight's badge (child 2); its highlight is off until the check turns it on.
     /// </summary>
-    private static SceneObject LevelIcon(FrontendScreen screen, SceneObject grid, LevelManagerBase manager, int level, Vector2 at, SelectionLook look)
+    private static SceneObject LevelIcon(FrontendScreen screen, SceneObject grid, LevelManagerBase manager, LevelMode mode, int level, Vector2 at, SelectionLook look)
     {
         string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = Button(grid, "MadIcon" + number, number, look.Colour, Key.None, Centre, at, new Vector2(look.IconSize));
@@ -144,6 +145,16 @@ public static class LevelSelectionScreen
         var small = Widget(padlock, "Number").Stretch();
         small.AnchorMin = new Vector2(0f, 0.7f);
         Text(small.SceneObject, number, MathF.Round(look.IconSize * 0.18f), Light.WithAlpha(0.6f), TextEffect.None);
+
+        // A completed level wears a tick in its lower corner.
+        var tick = Placed(icon, "Completed", new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(look.IconSize * 0.4f));
+        Image(tick, Color.FromHex("#3DDC84"), picture: FrontendIcons.Tick);
+        icon.AddComponent<CompletedMark>(m =>
+        {
+            m.mode = mode;
+            m.level = level;
+            m.mark = tick;
+        });
 
         var badge = Placed(icon, nameof(IconPulse.Badge), new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(look.IconSize * 0.42f));
         Image(badge, Gold, picture: HudIcons.Star);

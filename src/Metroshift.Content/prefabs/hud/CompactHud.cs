@@ -14,10 +14,11 @@ public static class CompactHud
 {
     private static readonly string[] RobotActions = ["Punch", "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn"];
 
+    /// <summary>Laid from the right: Gas outermost, then Brake and Handbrake, then Right and Left, so that Left reads left of Right.</summary>
     private static readonly string[] DrivingButtons =
     [
-        nameof(VehicleController.AcceleratePressed), nameof(VehicleController.BrakePressed), nameof(VehicleController.LeftPressed),
-        nameof(VehicleController.RightPressed), nameof(VehicleController.HandbrakePressed), nameof(CarOn.tank_shooting),
+        nameof(VehicleController.AcceleratePressed), nameof(VehicleController.BrakePressed), nameof(VehicleController.HandbrakePressed),
+        nameof(VehicleController.RightPressed), nameof(VehicleController.LeftPressed), nameof(CarOn.tank_shooting),
     ];
 
     private static readonly Vector2 StripOffset = new(-140f, -24f);

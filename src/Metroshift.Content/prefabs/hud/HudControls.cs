@@ -98,6 +98,21 @@ public static class HudControls
         return button.AddComponent<UiButton>(b => b.Hotkey = hotkey);
     }
 
+    /// <summary>The buttons that come with what is in reach, by name, in the order the dock lines them up.</summary>
+    private static readonly string[] ContextActions =
+        ["Pick_Button", "Pick", "DropButton", "DrivingButton1", "DrivingButton2", "DrivingButton3", "RobotToCar_btn", "toFlyingTruck_Btn"];
+
+    /// <summary>
+    /// Docks the robot's context buttons (Lift, Pick up, Drop, Drive, Car, Jet pack) in one row above
+    /// the bottom middle of the screen; build it once every one of them is in <paramref name="robotControls"/>.
+    /// </summary>
+    public static ContextDock Dock(SceneObject canvas, SceneObject robotControls) =>
+        canvas.AddComponent<ContextDock>(dock =>
+        {
+            dock.hosts.Add(robotControls);
+            dock.actions = [.. ContextActions.Select(name => canvas.Transform.FindDescendant(name)?.SceneObject.GetComponent<UiRect>()).OfType<UiRect>()];
+        });
+
     private static vHUDController Message(SceneObject canvas)
     {
         var line = Placed(canvas, "HudMessage", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900f, 48f));

@@ -6,7 +6,8 @@ namespace Metroshift.Game;
 /// <summary>
 /// Something the camera looks through rather than around (a tree's crown, a cage's bars): while
 /// the camera's line to what it follows passes through the sphere of <see cref="Radius"/> round
-/// <see cref="Centre"/>, <see cref="SightFade"/> fades its <see cref="Parts"/>.
+/// <see cref="Centre"/>, <see cref="SightFade"/> fades its <see cref="Parts"/>. It is for props that
+/// stay where they are: the sphere is placed in the world once, when it is enabled.
 /// </summary>
 public sealed class SeeThrough : Component
 {
@@ -19,6 +20,7 @@ public sealed class SeeThrough : Component
     public List<ShapeRenderer> Parts = new();
 
     private Color[] solidColours = [];
+    private Vector3 worldCentre;
 
     public bool IsFaded { get; private set; }
 
@@ -35,13 +37,17 @@ public sealed class SeeThrough : Component
     /// <summary>Whether the line from <paramref name="from"/> to <paramref name="to"/> passes through the sphere.</summary>
     public bool Blocks(Vector3 from, Vector3 to)
     {
-        Vector3 centre = Transform.TransformPoint(Centre);
+        Vector3 centre = worldCentre;
         Vector3 line = to - from;
         float along = line.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, line) / line.LengthSquared(), 0f, 1f) : 0f;
         return Vector3.DistanceSquared(centre, from + line * along) < Radius * Radius;
     }
 
-    protected override void OnEnable() => GameHost.Current.Registry<SeeThrough>().Add(this);
+    protected override void OnEnable()
+    {
+        worldCentre = Transform.TransformPoint(Centre);
+        GameHost.Current.Registry<SeeThrough>().Add(this);
+    }
 
     protected override void OnDisable()
     {

@@ -5,8 +5,9 @@ namespace Metroshift.Game;
 
 /// <summary>
 /// The robot's lock-on: <see cref="ToggleLockOn"/> picks the best living enemy within
-/// <see cref="range"/> and <see cref="frontAngle"/> of the camera's heading (near and straight
-/// ahead beats far or to the side), or lets go of the one it holds. Only objects tagged "Enemy"
+/// <see cref="range"/> and <see cref="frontAngle"/> of the camera's heading, or within
+/// <see cref="aroundReach"/> on any side (near and straight ahead beats far or to the side), or
+/// lets go of the one it holds. Only objects tagged "Enemy"
 /// are taken, so a captive or a passer-by is never locked. With nothing in reach it says so on
 /// the HUD. The target is let go of by itself when it dies, goes out of range or leaves the scene.
 /// While locked, the robot faces its target as it attacks (see <see cref="vThirdPersonController"/>),
@@ -21,6 +22,9 @@ public sealed class vLockOn : Behaviour
 
     /// <summary>How far to either side of the camera's heading, in degrees, a target may stand.</summary>
     public float frontAngle = 100f;
+
+    /// <summary>An enemy this near is within reach from any side, behind the robot too.</summary>
+    public float aroundReach = 4f;
 
     /// <summary>How much standing off to the side counts against a target, against its distance: 1 makes the cone's edge count as much as the range.</summary>
     public float sideWeight = 0.6f;
@@ -102,8 +106,8 @@ public sealed class vLockOn : Behaviour
             float angle = distance > 1e-4f && heading != Vector3.Zero
                 ? MathF.Acos(Math.Clamp(Vector3.Dot(offset / distance, heading), -1f, 1f)) * MathX.Rad2Deg
                 : 0f;
-            if (angle > frontAngle) continue;
-            float score = distance / range + sideWeight * angle / frontAngle;
+            if (angle > frontAngle && distance > aroundReach) continue;
+            float score = distance / range + sideWeight * MathF.Min(angle, frontAngle) / frontAngle;
             if (score >= bestScore) continue;
             best = enemy;
             bestScore = score;

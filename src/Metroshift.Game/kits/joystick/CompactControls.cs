@@ -8,7 +8,7 @@ namespace Metroshift.Game;
 /// keyboard or a pad drives the game, so that the fight stays in view. The first key or pad press
 /// shrinks them (Joysticks to small discs that still answer their keys, touch buttons to a strip of
 /// pills that each show the action and its key); the first mouse press on one of them brings back
-/// the full size. Each <see cref="Strip"/> lays its buttons from its corner along the bottom edge,
+/// the full size once it is released, so that the press still acts on the pill it landed on. Each <see cref="Strip"/> lays its buttons from its corner along the bottom edge,
 /// skipping the hidden ones, and each shrunk joystick keeps its corner.
 /// </summary>
 public sealed class CompactControls : Behaviour
@@ -36,6 +36,8 @@ public sealed class CompactControls : Behaviour
 
     public bool Compact { get; private set; }
 
+    private bool pressedOnAControl;
+
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     private readonly record struct Layout(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);
@@ -49,7 +51,8 @@ public sealed class CompactControls : Behaviour
     protected override void OnFrame()
     {
         if (!Compact && KeyOrPadPressed()) SetCompact(true);
-        else if (Compact && Input.PointerDown && PressedOnAControl()) SetCompact(false);
+        else if (Compact && Input.PointerDown && PressedOnAControl()) pressedOnAControl = true;
+        else if (Compact && pressedOnAControl && !Input.PointerHeld) SetCompact(false);
     }
 
     protected override void OnAfterFrame()
@@ -61,6 +64,7 @@ public sealed class CompactControls : Behaviour
     {
         if (compact == Compact) return;
         Compact = compact;
+        pressedOnAControl = false;
         if (compact)
         {
             foreach (var stick in Joysticks) Shrink(stick);

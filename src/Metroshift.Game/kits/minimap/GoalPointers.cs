@@ -19,8 +19,11 @@ public sealed class GoalPointers : Behaviour
     /// <summary>Arrows pointing evenly round clockwise from up; the pointer shows the one nearest its direction.</summary>
     public Picture[] ArrowPictures = [];
 
-    /// <summary>How far in from the screen's edge, in reference units, a goal counts as in sight and the arrows stand.</summary>
+    /// <summary>How far in from the screen's top and sides, in reference units, a goal counts as in sight and the arrows stand.</summary>
     public float EdgeMargin = 64f;
+
+    /// <summary>The margin along the bottom, kept clear of the controls there.</summary>
+    public float BottomMargin = 140f;
 
     public int MostArrows = 3;
 
@@ -57,23 +60,23 @@ public sealed class GoalPointers : Behaviour
     /// in sight at <paramref name="point"/>, or off it with <paramref name="direction"/> the way to
     /// it on the screen (unit length, Y down) and <paramref name="point"/> where its arrow stands at the edge.
     /// </summary>
-    public static bool InSight(Camera camera, Vector3 goal, Vector2 screenSize, float margin, out Vector2 point, out Vector2 direction)
+    public static bool InSight(Camera camera, Vector3 goal, Vector2 screenSize, float margin, float bottomMargin, out Vector2 point, out Vector2 direction)
     {
         var area = Canvas.AreaFor(screenSize);
-        Vector2 canvas = new(area.Width, area.Height);
+        // The arrows stand on the edge of the area inside the margins, centred on it.
+        var inside = new Rect(margin, margin, area.Width - 2f * margin, area.Height - margin - bottomMargin);
         bool inFront = Canvas.WorldToCanvasPoint(camera, goal, screenSize, out point);
         direction = default;
-        if (inFront && point.X >= margin && point.X <= canvas.X - margin && point.Y >= margin && point.Y <= canvas.Y - margin)
-            return true;
+        if (inFront && inside.Contains(point)) return true;
         Vector3 local = camera.Transform.InverseTransformDirection(goal - camera.Transform.Position);
         direction = new Vector2(local.X, inFront ? -local.Y : MathF.Max(-local.Y, 0f));
         // Straight behind: point down, the way to turn round.
         direction = direction.LengthSquared() > 1e-8f ? Vector2.Normalize(direction) : new Vector2(0f, 1f);
-        Vector2 half = canvas / 2f - new Vector2(margin);
+        Vector2 half = new(inside.Width / 2f, inside.Height / 2f);
         float reach = MathF.Min(
             MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.PositiveInfinity,
             MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.PositiveInfinity);
-        point = canvas / 2f + direction * reach;
+        point = inside.Center + direction * reach;
         return false;
     }
 
@@ -93,7 +96,7 @@ public sealed class GoalPointers : Behaviour
                 var pointer = PointerFor(goal);
                 pointer.SeenOnFrame = frame;
                 pointer.Metres = Vector3.Distance(from, goal.Transform.Position);
-                pointer.InSight = InSight(camera, goal.Point, Input.ScreenSize, EdgeMargin, out var point, out var direction);
+                pointer.InSight = InSight(camera, goal.Point, Input.ScreenSize, EdgeMargin, BottomMargin, out var point, out var direction);
                 pointer.Direction = direction;
                 pointer.Rect.Position = point;
                 if (pointer.InSight) Show(pointer);

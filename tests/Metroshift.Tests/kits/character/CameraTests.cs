@@ -99,8 +99,8 @@ public class CameraTests
         Assert.True(see.IsFaded);
         Assert.Equal(fade.FadedOpacity, crown.Color.A, 3);
 
-        tree.Transform.Position = new Vector3(5f, 0f, -2.5f);
-        host.StepFrames(1);
+        follow.target!.Position = new Vector3(8f, 0f, 0f);
+        host.RunFor(1f);
         Assert.False(see.IsFaded);
         Assert.Equal(Color.Green, crown.Color);
     }

@@ -79,6 +79,7 @@ public class LockOnChoiceTests
     [InlineData(0f, 24f, true)]   // near the end of the range
     [InlineData(0f, 26f, false)]  // beyond the range
     [InlineData(-3f, -6f, false)] // behind
+    [InlineData(1f, -2.5f, true)]  // close behind: within reach from any side
     public void A_lone_enemy_is_taken_within_the_range_and_the_cone(float x, float z, bool taken)
     {
         var enemy = Enemy(x, z);
