@@ -58,12 +58,12 @@ public static class CombatContent
         BuildYard();
     }
 
-    /// <summary>Gun (G) and Blast (H) over the action buttons.</summary>
+    /// <summary>Gun (G) and Blast (H) one over the other above the action buttons, right of the power buttons' stack.</summary>
     private static void RobotButtons(SceneObject group, CombatButtons buttons)
     {
         Button(group, "Gun", "Gun", Red, Key.G, new Vector2(1f, 1f), new Vector2(-50f, -380f), new Vector2(120f, 52f))
             .Bind(buttons, nameof(CombatButtons.Gun));
-        Button(group, "Blast", "Blast", Blue, Key.H, new Vector2(1f, 1f), new Vector2(-180f, -380f), new Vector2(120f, 52f))
+        Button(group, "Blast", "Blast", Blue, Key.H, new Vector2(1f, 1f), new Vector2(-50f, -444f), new Vector2(120f, 52f))
             .Bind(buttons, nameof(CombatButtons.Blast));
     }
 
