@@ -13,6 +13,8 @@ namespace Metroshift.Bench;
 public static class LevelSceneBenchmark
 {
     private static readonly int[] Levels = [1, 7, 40];
+    /// <summary>The level with the most enemies.</summary>
+    private const int BusiestLevel = 40;
     private const int WarmUpFrames = 900;
     private const int MeasuredFrames = 900;
 
@@ -33,6 +35,8 @@ public static class LevelSceneBenchmark
             var (microseconds, bytes) = FrameMeter.Measure(host, MeasuredFrames);
             Console.WriteLine($"level scene, level {level}: built and started in {load.Elapsed.TotalMilliseconds:F0} ms; "
                 + $"{microseconds:F1} µs per frame, {bytes:F1} bytes allocated per frame ({MeasuredFrames} frames)");
+            if (level != BusiestLevel) continue;
+            Goals.AtMost($"level {level} (the busiest) headless, steady frame", microseconds / 1000, 0.3, "ms");
         }
     }
 }
