@@ -8,7 +8,7 @@ namespace Metroshift.Tests.Reliability;
 public sealed record SoakReport(List<string> Faults, int Clicks, int SceneLoads, IReadOnlyDictionary<string, (SceneCount First, SceneCount Largest)> Counts, IReadOnlyDictionary<string, double> SecondsIn, long HeapGrowth);
 
 /// <summary>
-/// What the running scenes hold at the first frame of a load: objects outside spawned copies (the same at
+/// What the running scenes hold just after a load: objects outside spawned copies (the same at
 /// every load), objects in spawned copies (traffic, effects: they vary), tagged objects, and the tag index's entries.
 /// </summary>
 public readonly record struct SceneCount(int Fixed, int Copies, int Tagged, int Indexed);
@@ -172,10 +172,12 @@ public static class Soak
         return new SceneCount(fixedObjects, copies, tagged, run.Host.Census().Tagged);
     }
 
-    private static long Heap()
+    /// <summary>The managed heap after a full, compacting collection: what is still held.</summary>
+    public static long Heap()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
