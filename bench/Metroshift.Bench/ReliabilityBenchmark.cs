@@ -53,7 +53,8 @@ public static class ReliabilityBenchmark
         Part("an hour of random play", () =>
         {
             var report = Soak.Run(SoakSeconds, seed: 1, measureHeap: true);
-            string counts = string.Join("; ", report.Counts.Select(pair => $"{pair.Key} {pair.Value.First.Fixed}→{pair.Value.Largest.Fixed} objects"));
+            string counts = string.Join("; ", report.Counts.Select(pair =>
+                $"{pair.Key} {report.SecondsIn.GetValueOrDefault(pair.Key):F0} s, {pair.Value.First.Fixed}→{pair.Value.Largest.Fixed} objects"));
             return ($"{SoakSeconds:F0} s of game time, {report.Clicks} clicks, {report.SceneLoads} scene loads, "
                 + $"managed heap {report.HeapGrowth / 1024.0:+0;-0} KB from the first quarter to the end; {counts}", report.Faults);
         });

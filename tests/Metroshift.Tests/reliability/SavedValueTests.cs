@@ -25,6 +25,20 @@ public sealed class SavedValueTests
     }
 
     [Theory]
+    [InlineData("saved.json")]
+    [InlineData("saved.json.tmp")]
+    public void With_a_folder_in_the_way_of_the_saved_file_the_game_says_so_once_and_plays_every_path(string folderName)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.PathOf(folderName));
+        using var run = new GameRun(folder.PathOf("saved.json"));
+        SavedValueFuzz.SetBaseline(run.Host.Store);
+
+        AssertNoFaults(SavedValueFuzz.Play(run, [folder.PathOf(folderName)]));
+        Assert.Single(run.Log.Errors);
+    }
+
+    [Theory]
     [InlineData(int.MaxValue, 50, int.MaxValue)]
     [InlineData(int.MinValue, -100, int.MinValue)]
     [InlineData(int.MaxValue - 10, 150, int.MaxValue)]

@@ -29,7 +29,7 @@ public sealed class SceneReloadTests
         {
             game.Open(SceneNames.MainScene);
             game.Host.StepFrames(2);
-            return (game.Host.Census(), HeapAfterFullCollection());
+            return (game.Host.Census(), Soak.Heap());
         }
 
         for (int i = 0; i < WarmUpLoads; i++) LoadOnce();
@@ -41,13 +41,5 @@ public sealed class SceneReloadTests
         Assert.True(after.Heap - heapBefore < HeapSlackBytes,
             $"the heap grew by {after.Heap - heapBefore:N0} bytes over {Loads - WarmUpLoads - 1} loads");
         Assert.Empty(game.Ads.Log.Errors);
-    }
-
-    private static long HeapAfterFullCollection()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

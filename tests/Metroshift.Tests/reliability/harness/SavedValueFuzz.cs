@@ -46,11 +46,17 @@ public static class SavedValueFuzz
         [LevelMode.CurrentModeKey] = LevelMode.Main.Number,
     };
 
+    /// <summary>Writes those choices, as a selection screen would have.</summary>
+    public static void SetBaseline(SavedStore store)
+    {
+        foreach (var (key, chosen) in Baseline) store.SetInt(key, chosen);
+    }
+
     /// <summary>Plays every path with <paramref name="keys"/> at <paramref name="value"/>, on a fresh host; returns the faults.</summary>
     public static List<string> Play(IReadOnlyList<string> keys, int value, bool longForm = false)
     {
         using var run = new GameRun();
-        foreach (var (key, chosen) in Baseline) run.Host.Store.SetInt(key, chosen);
+        SetBaseline(run.Host.Store);
         foreach (string key in keys) run.Host.Store.SetInt(key, value);
         return Play(run, keys.Select(key => $"\"{key}\""), longForm).Select(fault => $"{Describe(keys)} = {value}: {fault}").ToList();
     }

@@ -5,10 +5,10 @@ using Metroshift.Game;
 namespace Metroshift.Tests.Reliability;
 
 /// <summary>What a soak did and what went wrong.</summary>
-public sealed record SoakReport(List<string> Faults, int Clicks, int SceneLoads, IReadOnlyDictionary<string, (SceneCount First, SceneCount Largest)> Counts, long HeapGrowth);
+public sealed record SoakReport(List<string> Faults, int Clicks, int SceneLoads, IReadOnlyDictionary<string, (SceneCount First, SceneCount Largest)> Counts, IReadOnlyDictionary<string, double> SecondsIn, long HeapGrowth);
 
 /// <summary>
-/// What the running scenes hold at the first frame of a load: objects outside spawned copies (the same at
+/// What the running scenes hold just after a load: objects outside spawned copies (the same at
 /// every load), objects in spawned copies (traffic, effects: they vary), tagged objects, and the tag index's entries.
 /// </summary>
 public readonly record struct SceneCount(int Fixed, int Copies, int Tagged, int Indexed);
@@ -40,6 +40,7 @@ public static class Soak
         var random = new Random(seed);
         var tree = new UiTree();
         var counts = new Dictionary<string, (SceneCount First, SceneCount Largest)>();
+        var secondsIn = new Dictionary<string, double>();
         bool loaded = false;
         run.Host.Scenes.SceneLoaded += (_, _) => loaded = true;
         int clicks = 0;
@@ -50,7 +51,9 @@ public static class Soak
         run.Host.Scenes.Load(0);
         while (played < gameSeconds)
         {
+            string acting = run.Scene;
             float seconds = Act(run, random, tree, ref clicks);
+            secondsIn[acting] = secondsIn.GetValueOrDefault(acting) + seconds;
             played += seconds;
             inScene += seconds;
             sinceNewScene += seconds;
@@ -76,14 +79,16 @@ public static class Soak
             if (largest.Fixed > first.Fixed + FixedSlack)
                 run.Faults.Add($"{name} grew from {first} at its first load to {largest}");
         run.Faults.AddRange(run.Log.Errors.Select(error => "error: " + error));
-        return new SoakReport(run.Faults, clicks, run.Visited.Count, counts, growth);
+        return new SoakReport(run.Faults, clicks, run.Visited.Count, counts, secondsIn, growth);
     }
 
     /// <summary>One random thing a player does; returns the game time it took.</summary>
     private static float Act(GameRun run, Random random, UiTree tree, ref int clicks)
     {
         var input = run.Input.State;
-        switch (random.Next(10))
+        // In the level a player mostly plays; its buttons (pause, home, restart) would soon leave it.
+        int roll = run.Scene != SceneNames.MainScene ? random.Next(10) : random.Next(10) < 2 ? 0 : random.Next(5, 10);
+        switch (roll)
         {
             case < 5:
                 if (OnScreenButton(run, random, tree) is not { } at) goto default;
@@ -144,7 +149,8 @@ public static class Soak
     {
         var scenes = Enumerable.Range(0, run.Host.Scenes.SceneCountInBuild).Select(run.Host.Scenes.NameOf).ToList();
         var unseen = scenes.Where(name => !run.Visited.Contains(name)).ToList();
-        var from = unseen.Count > 0 ? unseen : scenes;
+        // Once every scene has been seen, the level (where play is richest) is chosen half the time.
+        var from = unseen.Count > 0 ? unseen : random.Next(2) == 0 ? [SceneNames.MainScene] : scenes;
         var mode = LevelMode.All[random.Next(LevelMode.All.Count)];
         if (run.Host.Store.GetInt(mode.CurrentLevelKey) < 1) run.Guard("choosing a level", () => mode.Choose(1));
         run.Open(from[random.Next(from.Count)]);
@@ -166,10 +172,12 @@ public static class Soak
         return new SceneCount(fixedObjects, copies, tagged, run.Host.Census().Tagged);
     }
 
-    private static long Heap()
+    /// <summary>The managed heap after a full, compacting collection: what is still held.</summary>
+    public static long Heap()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
