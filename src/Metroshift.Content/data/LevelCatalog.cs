@@ -52,7 +52,10 @@ public static class LevelCatalog
     /// <summary>The data file of <paramref name="mode"/>'s levels.</summary>
     public static string FileOf(LevelMode mode) => mode == LevelMode.Racing ? RacingFileName : mode == LevelMode.Rescue ? RescueFileName : FileName;
 
-    private static IReadOnlyList<LevelData> Load(LevelMode mode) => ParseFile(DataFile.Embedded(FileOf(mode)), mode);
+    /// <summary>The text of <paramref name="mode"/>'s level file as it is embedded in this assembly.</summary>
+    public static string FileText(LevelMode mode) => DataFile.Embedded(FileOf(mode));
+
+    private static IReadOnlyList<LevelData> Load(LevelMode mode) => ParseFile(FileText(mode), mode);
 
     /// <summary>Reads and checks the whole level file of <paramref name="mode"/>, which must hold each of its levels.</summary>
     public static IReadOnlyList<LevelData> ParseFile(string json, LevelMode mode)

@@ -21,7 +21,7 @@ internal sealed class PlayerForms
     private static readonly Vector3 FlyingTruckPlace = new(0f, 1.2f, 0f);
 
     /// <summary>The flying forms are warned from this height and stopped at the ceiling above it.</summary>
-    private const float WarningHeight = 60f;
+    public const float WarningHeight = 60f;
     private const float CeilingHeight = 75f;
 
     private static readonly string[] DriveNames = ["Drive", "Tank", "Police car"];

@@ -15,11 +15,11 @@ public static class CollectablePrefabs
     public const string JetPackTag = "JetPack";
 
     /// <summary>A checkpoint's trigger: wide and tall enough for a car or a flyer to pass it easily.</summary>
-    private static readonly Vector3 GateSize = new(6f, 8f, 2f);
+    public static readonly Vector3 GateSize = new(6f, 8f, 2f);
     private const float ArchHeight = 6.5f;
 
     private const float RingRadius = 2.8f;
-    private static readonly Vector3 RingSize = new(5f, 5f, 1.5f);
+    public static readonly Vector3 RingSize = new(5f, 5f, 1.5f);
 
     /// <summary>How high the key, coin and jet pack float over their spot; their triggers reach down to it.</summary>
     private const float KeyHeight = 1.2f;

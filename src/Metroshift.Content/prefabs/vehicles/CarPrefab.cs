@@ -8,7 +8,10 @@ public static class CarPrefab
 {
     public const float Mass = 1200f;
 
+    /// <summary>The body's collider, from the clearance over the road up.</summary>
+    public static readonly Vector3 BodySize = new(1.86f, 0.85f, 4.3f);
+
     /// <summary>Builds robot <paramref name="robotIndex"/>'s car at the origin, facing +Z; place it through its transform.</summary>
     public static CarController Build(int robotIndex) =>
-        VehicleBody.Build<CarController>("Car", Mass, new Vector3(1.86f, 0.85f, 4.3f), parent => CarModels.Build(robotIndex, parent));
+        VehicleBody.Build<CarController>("Car", Mass, BodySize, parent => CarModels.Build(robotIndex, parent));
 }

@@ -15,7 +15,7 @@ internal static class VehicleBody
     private const float CentreOfMassHeight = 0.3f;
 
     /// <summary>The underside of the collider above the ground: over the kerbs, which the wheels climb.</summary>
-    private const float Clearance = 0.35f;
+    public const float Clearance = 0.35f;
 
     /// <summary>
     /// A vehicle of <paramref name="mass"/> whose collider is <paramref name="size"/> from the
