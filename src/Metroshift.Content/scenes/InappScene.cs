@@ -228,9 +228,9 @@ public static class InappScene
         var message = panel.Transform.FindDescendant("Message")!.SceneObject.GetComponent<UiText>()!;
         panel.AddComponent<ShopQuestion>(q =>
         {
-            q.shop = shop;
-            q.question = message;
-            q.template = template;
+            q.Shop = shop;
+            q.Question = message;
+            q.Template = template;
         });
     }
 }

@@ -55,7 +55,7 @@ public sealed class GoalPointerTests
         Assert.Same(HudIcons.Arrows[arrow], ShownPicture);
         float margin = pointers.EdgeMargin;
         bool onEdge = MathF.Abs(at.X - margin) < 1f || MathF.Abs(at.X - (1280f - margin)) < 1f
-            || MathF.Abs(at.Y - margin) < 1f || MathF.Abs(at.Y - (720f - pointers.bottomMargin)) < 1f;
+            || MathF.Abs(at.Y - margin) < 1f || MathF.Abs(at.Y - (720f - pointers.BottomMargin)) < 1f;
         Assert.True(onEdge, $"arrow at {at}");
         Assert.Equal(MathF.Sign(x), MathF.Sign(at.X - 640f));
     }

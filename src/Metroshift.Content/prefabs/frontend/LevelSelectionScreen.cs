@@ -151,9 +151,9 @@ public static class LevelSelectionScreen
         Image(tick, Color.FromHex("#3DDC84"), picture: FrontendIcons.Tick);
         icon.AddComponent<CompletedMark>(m =>
         {
-            m.mode = mode;
-            m.level = level;
-            m.mark = tick;
+            m.Mode = mode;
+            m.Level = level;
+            m.Mark = tick;
         });
 
         var badge = Placed(icon, nameof(IconPulse.Badge), new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(look.IconSize * 0.42f));

@@ -109,8 +109,8 @@ public static class HudControls
     public static ContextDock Dock(SceneObject canvas, SceneObject robotControls) =>
         canvas.AddComponent<ContextDock>(dock =>
         {
-            dock.hosts.Add(robotControls);
-            dock.actions = [.. ContextActions.Select(name => canvas.Transform.FindDescendant(name)?.SceneObject.GetComponent<UiRect>()).OfType<UiRect>()];
+            dock.Hosts.Add(robotControls);
+            dock.Actions = [.. ContextActions.Select(name => canvas.Transform.FindDescendant(name)?.SceneObject.GetComponent<UiRect>()).OfType<UiRect>()];
         });
 
     private static vHUDController Message(SceneObject canvas)
