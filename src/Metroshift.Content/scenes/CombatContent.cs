@@ -35,7 +35,12 @@ public static class CombatContent
     /// <summary>The yard's middle, south of the ring road, behind the first mission's start.</summary>
     private static readonly Vector3 Yard = new(0f, 0f, -185f);
 
-    public static void Build(CityLayout layout, SceneObject canvas, vGameController controller, Transformation forms)
+    private static readonly Vector3 BusAt = new(18f, 0f, -4f);
+
+    /// <summary>Wide enough round the 10-long bus that the spray (about 14 units) reaches it from the zone's edge.</summary>
+    private const float SnowZoneRadius = 9f;
+
+    public static void Build(CityLayout layout, SceneObject canvas, vGameController controller, Transformation forms, PowerButtonSet powers)
     {
         var buttons = canvas.AddComponent<CombatButtons>();
         RobotButtons(controller.Mobile_Buttons!, buttons);
@@ -50,12 +55,17 @@ public static class CombatContent
         var missiles = MissilePrefabs.All();
         // Soldiers are tougher than the test ground's tanks for their size: two missiles bring one down.
         foreach (var (kind, _) in FlightMissiles) missiles[(int)kind].GetComponent<BaseMissile>()!.damageAmount = SoldierDamage;
+        // The air-to-air missile chases the nearest enemy aircraft: launched from the nose corners, wider
+        // apart than a helicopter seen head-on, a missile that flies straight passes either side of it.
+        var airToAir = missiles[(int)MissileKind.AirToAir].GetComponent<BaseMissile>()!;
+        airToAir.tagTargetName = DestructionTags.E_Plane;
+        airToAir.typeOfTarget = TargetType.targetNearestEnemy;
         var flash = MissilePrefabs.LaunchFlash();
         foreach (var flyer in forms.FlyingTruckList) ArmFlyer(flyer, twinShot, missiles, flash);
         foreach (var bike in forms.BikeList) TakeHits(bike);
 
         PickUps(layout);
-        BuildYard();
+        BuildYard(powers);
     }
 
     /// <summary>Gun (G) and Blast (H) one over the other above the action buttons, right of the power buttons' stack.</summary>
@@ -149,12 +159,16 @@ public static class CombatContent
             }
     }
 
-    /// <summary>The yard south of the city: the target vehicle, the bus, a recovery pick-up and four officers who wake as the robot comes.</summary>
-    private static void BuildYard()
+    /// <summary>
+    /// The yard south of the city: the target vehicle, the bus in its snow zone (walking up to it swaps
+    /// the punch for the snow spray), a recovery pick-up and four officers who wake as the robot comes.
+    /// </summary>
+    private static void BuildYard(PowerButtonSet powers)
     {
         var yard = Parts.Group("CombatYard", null, Yard);
         CombatPrefabs.TargetVehicle(yard, new Vector3(-18f, 0f, 0f), 20f, new Vector3(-18f, 0f, -14f));
-        CombatPrefabs.BurningBus(yard, new Vector3(18f, 0f, -4f), -15f);
+        CombatPrefabs.BurningBus(yard, BusAt, -15f);
+        PowerPrefabs.SnowZone(yard, BusAt, SnowZoneRadius, powers);
         CombatPrefabs.RecoveryPickUp(yard, new Vector3(0f, 0f, -8f));
 
         var officers = Parts.Group("PoliceOfficers", yard).SceneObject;

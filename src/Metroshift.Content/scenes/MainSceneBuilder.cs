@@ -42,7 +42,6 @@ public static class MainSceneBuilder
         GoalMarkers.Pointers(canvas);
         var controls = HudControls.Build(canvas);
         var formControls = forms.BuildControls(canvas, controls.MobileButtons);
-        CompactHud.Build(canvas, controls, formControls);
         var status = HudStatus.Build(canvas, layout);
         var lockOnMarker = new LockOnMarker(canvas);
         var hud = LevelHud.Build(canvas, controller, levels.Select(l => l.Text).ToArray());
@@ -53,6 +52,8 @@ public static class MainSceneBuilder
         controller.Mini_Map = status.MiniMap;
 
         var powers = PowerControls.Build(canvas, controls.MobileButtons, controller);
+        // After the power buttons, so that the snow button joins the robot's strip of pills.
+        CompactHud.Build(canvas, controls, formControls);
         var rescueHud = new RescueHud(canvas, controller.Story_Canvas!, hud.StoryText, hud.StoryTick, controls.MobileButtons, hud.Click);
         var content = new LevelContent(controller.specialMissionThings_pnl!, rescueHud, powers.Buttons);
         controller.Levels = levels.Select(content.Build).ToArray();
@@ -66,7 +67,7 @@ public static class MainSceneBuilder
         BuildLowerBoundary(layout);
         CivilianContent.Build(layout, controller);
         WeaponContent.Build(layout, canvas, controller);
-        CombatContent.Build(layout, canvas, controller, forms.Switch);
+        CombatContent.Build(layout, canvas, controller, forms.Switch, powers.Buttons);
         HudControls.Dock(canvas, controls.MobileButtons);
         ModeLevels.Build(controller, content);
     }

@@ -2,7 +2,7 @@ using Metroshift.Engine;
 
 namespace Metroshift.Game;
 
-/// <summary>On a Level's icon in a selection: shows <see cref="Mark"/> while the Level is saved as completed in its Mode.</summary>
+/// <summary>On a level's icon in a selection: shows <see cref="Mark"/> while the level is saved as completed in its mode.</summary>
 public sealed class CompletedMark : Component
 {
     public LevelMode? Mode;

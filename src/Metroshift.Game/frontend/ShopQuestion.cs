@@ -4,7 +4,7 @@ using Metroshift.Engine;
 namespace Metroshift.Game;
 
 /// <summary>
-/// On a Shop Question's panel: each time the panel opens, <see cref="Question"/> is written from
+/// On a shop question's panel: each time the panel opens, <see cref="Question"/> is written from
 /// <see cref="Template"/> with the robot on show, its price and the coins the player has
 /// ({0}, {1} and {2}), so the player reads what the answer spends.
 /// </summary>

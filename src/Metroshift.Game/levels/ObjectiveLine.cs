@@ -6,7 +6,7 @@ namespace Metroshift.Game;
 /// The HUD's objective line while a mission runs: the soldiers beaten of those to beat ("Soldiers
 /// 1/3") and, in a level with a cage key, whether the key is held ("Key: held"). A checkpoint
 /// level has its own counter, so the line stays hidden there, as it does before the mission
-/// starts and once it has ended. The Text is rewritten only when what it says changes.
+/// starts and once it has ended. The text is rewritten only when what it says changes.
 /// </summary>
 public sealed class ObjectiveLine : Behaviour
 {

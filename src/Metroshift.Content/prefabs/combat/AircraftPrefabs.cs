@@ -21,7 +21,7 @@ public static class AircraftPrefabs
     public static SceneObject Helicopter()
     {
         var heli = SceneObject.CreateTemplate("EnemyHelicopter");
-        heli.Tag = "E_Plane";
+        heli.Tag = DestructionTags.E_Plane;
         HelicopterModel.Build(heli.Transform);
         heli.AddComponent<BoxCollider>(box =>
         {
@@ -80,7 +80,7 @@ public static class AircraftPrefabs
     public static EnemyDragonController Dragon(Transform parent, Vector3 position, float yaw)
     {
         var dragon = Parts.Group("EnemyDragon", parent, position, yaw).SceneObject;
-        dragon.Tag = "E_Plane";
+        dragon.Tag = DestructionTags.E_Plane;
         var model = DragonModels.BuildEnemy(dragon.Transform);
         model.Transform.LocalScale = new Vector3(2f);
         dragon.AddComponent<BoxCollider>(box =>

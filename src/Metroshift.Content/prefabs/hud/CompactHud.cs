@@ -12,7 +12,8 @@ namespace Metroshift.Content;
 /// </summary>
 public static class CompactHud
 {
-    private static readonly string[] RobotActions = ["Punch", "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn"];
+    /// <summary>The snow button stands beside the punch, so in a snow zone its pill takes the punch's place.</summary>
+    private static readonly string[] RobotActions = ["Punch", nameof(Snow_Power.Snow_Button), "Kick", "Jump", "Roll", "ToggleLockOn", "Sprint_Btn"];
 
     /// <summary>Laid from the right: Gas outermost, then Brake and Handbrake, then Right and Left, so that Left reads left of Right.</summary>
     private static readonly string[] DrivingButtons =

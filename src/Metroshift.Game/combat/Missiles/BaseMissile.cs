@@ -150,7 +150,7 @@ public abstract class BaseMissile : Behaviour
     {
         if (HasTarget)
         {
-            Vector3 aim = SelectedTarget!.Transform.Position - Transform.Position + Steering.InsideUnitSphere(random) * offSet;
+            Vector3 aim = AimPoint(SelectedTarget!) - Transform.Position + Steering.InsideUnitSphere(random) * offSet;
             TurnTowards(aim);
         }
         MoveForward();
@@ -166,6 +166,13 @@ public abstract class BaseMissile : Behaviour
         }
         MoveForward();
     }
+
+    /// <summary>
+    /// The middle of the target's body where it has one: most models stand on their origin, and a
+    /// missile flying at a helicopter's origin passes under its body.
+    /// </summary>
+    private static Vector3 AimPoint(SceneObject target) =>
+        target.GetComponent<Collider>() is { Enabled: true } body ? body.Bounds.Center : target.Transform.Position;
 
     private void TurnTowards(Vector3 aim)
     {

@@ -6,7 +6,7 @@ namespace Metroshift.Game;
 /// <summary>
 /// The on-screen controls in two sizes: the phone's, for the mouse, and a compact one while the
 /// keyboard or a pad drives the game, so that the fight stays in view. The first key or pad press
-/// shrinks them (Joysticks to small discs that still answer their keys, touch buttons to a strip of
+/// shrinks them (joysticks to small discs that still answer their keys, touch buttons to a strip of
 /// pills that each show the action and its key); the first mouse press on one of them brings back
 /// the full size once it is released, so that the press still acts on the pill it landed on. Each <see cref="Strip"/> lays its buttons from its corner along the bottom edge,
 /// skipping the hidden ones, and each shrunk joystick keeps its corner.
