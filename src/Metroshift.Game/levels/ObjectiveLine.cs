@@ -10,7 +10,7 @@ namespace Metroshift.Game;
 /// </summary>
 public sealed class ObjectiveLine : Behaviour
 {
-    /// <summary>The Panel shown while there is something to say; its Text goes in <see cref="Text"/>.</summary>
+    /// <summary>The panel shown while there is something to say; its text goes in <see cref="Text"/>.</summary>
     public SceneObject? Panel;
 
     public UiText? Text;

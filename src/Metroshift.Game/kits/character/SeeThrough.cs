@@ -24,7 +24,7 @@ public sealed class SeeThrough : Component
 
     public bool IsFaded { get; private set; }
 
-    /// <summary>Fades the Parts to <paramref name="opacity"/> of their own, or gives them their own colours back.</summary>
+    /// <summary>Fades the parts to <paramref name="opacity"/> of their own, or gives them their own colours back.</summary>
     public void Fade(bool faded, float opacity)
     {
         if (faded == IsFaded) return;
